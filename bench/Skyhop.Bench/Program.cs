@@ -1,0 +1,18 @@
+namespace Skyhop.Bench;
+
+/// <summary>Benchmarks: <c>dotnet run -c Release --project bench/Skyhop.Bench -- NAME</c>.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Benchmarks = new(StringComparer.Ordinal);
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var bench))
+        {
+            Console.WriteLine("Usage: Skyhop.Bench NAME [args]");
+            foreach (var (name, b) in Benchmarks.OrderBy(k => k.Key)) Console.WriteLine($"  {name,-20} {b.Help}");
+            return args.Length == 0 ? 0 : 2;
+        }
+        return bench.Run(args[1..]);
+    }
+}

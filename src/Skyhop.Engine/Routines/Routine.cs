@@ -1,0 +1,176 @@
+using System.Collections;
+
+namespace Skyhop.Engine;
+
+/// <summary>
+/// A running routine. Stopping is final. A routine also ends when its owner's object is deactivated
+/// or destroyed, or when its code throws (the exception is logged).
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new(2);
+    internal IRoutineWait? Wait;
+    internal Routine? WaitingFor;
+    internal bool WaitFrame;
+    internal int ResumeFrame;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        _stack.Clear();
+        Wait = null;
+        WaitingFor = null;
+    }
+
+    /// <summary>Advances until the next wait. Returns false when the routine has ended.</summary>
+    internal bool Step(Runtime runtime)
+    {
+        while (IsRunning && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                runtime.Log.Error($"Routine of {Owner.GetType().Name} failed: {e}", Owner);
+                Stop();
+                return false;
+            }
+            if (!IsRunning) return false;
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    WaitFrame = true;
+                    ResumeFrame = runtime.Time.FrameCount + 1;
+                    return true;
+                case IRoutineWait wait:
+                    wait.Begin(runtime);
+                    Wait = wait;
+                    return true;
+                case Routine other:
+                    if (!other.IsRunning) continue;
+                    WaitingFor = other;
+                    return true;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                default:
+                    // Any other value waits one frame.
+                    WaitFrame = true;
+                    ResumeFrame = runtime.Time.FrameCount + 1;
+                    return true;
+            }
+        }
+        IsRunning = false;
+        return false;
+    }
+
+    /// <summary>True when the routine's current wait is over.</summary>
+    internal bool Ready(Runtime runtime)
+    {
+        if (WaitFrame)
+        {
+            if (runtime.Time.FrameCount < ResumeFrame) return false;
+            WaitFrame = false;
+            return true;
+        }
+        if (Wait is not null)
+        {
+            bool keep;
+            try { keep = Wait.KeepWaiting(runtime); }
+            catch (Exception e)
+            {
+                runtime.Log.Error($"Routine wait of {Owner.GetType().Name} failed: {e}", Owner);
+                Stop();
+                return false;
+            }
+            if (keep) return false;
+            Wait = null;
+            return true;
+        }
+        if (WaitingFor is not null)
+        {
+            if (WaitingFor.IsRunning) return false;
+            WaitingFor = null;
+            return true;
+        }
+        return true;
+    }
+}
+
+/// <summary>Runs the routines of one runtime in the routine phase of each frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly Runtime _runtime;
+    private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _added = new();
+
+    internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
+
+    public int Count => _routines.Count + _added.Count;
+
+    internal Routine Start(Behaviour owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body);
+        if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
+        {
+            _runtime.Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.", owner);
+            routine.Stop();
+            return routine;
+        }
+        if (routine.Step(_runtime)) _added.Add(routine);
+        return routine;
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var r in _routines) if (r.Owner == owner) r.Stop();
+        foreach (var r in _added) if (r.Owner == owner) r.Stop();
+    }
+
+    internal void StopAllOf(SceneObject obj)
+    {
+        foreach (var r in _routines) if (r.Owner.Object == obj) r.Stop();
+        foreach (var r in _added) if (r.Owner.Object == obj) r.Stop();
+    }
+
+    /// <summary>Resumes every routine whose wait is over; routines started during this run wait for the next frame.</summary>
+    internal void Run()
+    {
+        if (_added.Count > 0)
+        {
+            _routines.AddRange(_added);
+            _added.Clear();
+        }
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning) continue;
+            if (!r.Ready(_runtime)) continue;
+            if (!r.IsRunning) continue;
+            r.Step(_runtime);
+        }
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+}

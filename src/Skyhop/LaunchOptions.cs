@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Skyhop;
+
+/// <summary>The executable's command line.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage = """
+        Usage: Skyhop [options]
+          --headless          run without a window (the only mode in this build)
+          --frames N          run N frames, then quit cleanly
+          --data-dir DIR      writable data folder (default: $XDG_DATA_HOME/skyhop)
+          --scene NAME        scene to load at start-up (default: Menu)
+          --help              show this text
+        """;
+
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? Scene { get; private set; }
+    public bool Help { get; private set; }
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value.");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames":
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 0)
+                        throw new ArgumentException($"--frames takes a whole number of frames, not '{v}'.");
+                    o.Frames = n;
+                    break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"Unknown option '{a}'.");
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Skyhop.Tools;
+
+/// <summary>Content tools. Each tool is a verb: <c>dotnet run --project tools/Skyhop.Tools -- VERB ...</c>.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Verbs = new(StringComparer.Ordinal);
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Verbs.TryGetValue(args[0], out var verb))
+        {
+            Console.WriteLine("Usage: Skyhop.Tools VERB [args]");
+            foreach (var (name, v) in Verbs.OrderBy(k => k.Key)) Console.WriteLine($"  {name,-20} {v.Help}");
+            return args.Length == 0 ? 0 : 2;
+        }
+        return verb.Run(args[1..]);
+    }
+}
