@@ -3,7 +3,11 @@ namespace Skyhop.Tools;
 /// <summary>Content tools. Each tool is a verb: <c>dotnet run --project tools/Skyhop.Tools -- VERB ...</c>.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Verbs = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Verbs = new(StringComparer.Ordinal)
+    {
+        ["levels-generate"] = ("[RESOURCES] write the six level worlds and the tuning table, then validate", Levels.LevelTools.Generate),
+        ["levels-validate"] = ("[RESOURCES] check the level worlds against the course rules", Levels.LevelTools.Validate),
+    };
 
     public static int Main(string[] args)
     {
