@@ -1,26 +1,13 @@
-using CorvanPlugin.Update;
-using Skyhop.Engine;
-
 namespace CorvanPlugin.Security;
 
-/// <summary>A DES key and IV kept as a built-in data asset; the texts' ASCII bytes are used.</summary>
-public sealed class DESKey : Asset
+/// <summary>DES key and IV; their ASCII bytes are used (8 bytes each).</summary>
+public sealed class DESKey : KeyAsset
 {
     public const string DEFAULT_NAME = "DESKey";
-
-    public string key = "";
-    public string iv = "";
 
     public static string DefaultKey => Key(DEFAULT_NAME);
     public static string DefaultIV => IV(DEFAULT_NAME);
 
-    /// <summary>The key of the asset named <paramref name="keyName"/>, read afresh on every call.</summary>
-    /// <exception cref="InvalidOperationException">No such asset.</exception>
-    public static string Key(string keyName) => Find(keyName).key;
-
-    public static string IV(string keyName) => Find(keyName).iv;
-
-    private static DESKey Find(string keyName)
-        => BuiltInResources.Load<DESKey>(keyName)
-           ?? throw new InvalidOperationException($"SECURITY: no DES key asset \"{keyName}\" among the built-in resources; add it under assets/Resources.");
+    public static string Key(string keyName) => Find<DESKey>(keyName).key;
+    public static string IV(string keyName) => Find<DESKey>(keyName).iv;
 }
