@@ -1,0 +1,66 @@
+using System.Numerics;
+using Skyhop.Engine;
+
+namespace Skyhop.Engine.Tests.Rendering;
+
+public class DrawOrderTests
+{
+    [Fact]
+    public void OpaqueRenderersComeFirst_ThenTransparentOnesFarToNear_TiesInCreationOrder()
+    {
+        using var host = new HeadlessHost();
+        MeshRenderer Block(string name, float z, bool transparent)
+        {
+            var r = host.Create<MeshRenderer>(name);
+            r.Transform.Position = new Vector3(0, 0, z);
+            r.SharedMaterial = new Material(transparent ? Material.Transparent : Material.Lit);
+            return r;
+        }
+        var nearGlass = Block("nearGlass", 2, true);
+        var wall = Block("wall", 9, false);
+        var farGlass = Block("farGlass", 8, true);
+        var twinA = Block("twinA", 5, true);
+        var twinB = Block("twinB", 5, true);
+        var floor = Block("floor", 1, false);
+        var hidden = Block("hidden", 3, false);
+        hidden.Enabled = false;
+
+        var order = new List<Renderer>();
+        RenderWorld.Of(host.Runtime).CollectDrawOrder(Vector3.Zero, order);
+        Assert.Equal(["wall", "floor", "farGlass", "twinA", "twinB", "nearGlass"], order.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void MaterialProperty_ClonesTheSharedMaterialOnFirstUse()
+    {
+        using var host = new HeadlessHost();
+        var shared = new Material { Name = "Block", Color = Color.Red };
+        var a = host.Create<MeshRenderer>();
+        var b = host.Create<MeshRenderer>();
+        a.SharedMaterial = shared;
+        b.SharedMaterial = shared;
+
+        a.Material.Color = Color.Blue;
+        Assert.Same(a.Material, a.Material);
+        Assert.Equal(Color.Red, shared.Color);
+        Assert.Same(shared, b.SharedMaterial);
+        Assert.Equal(Color.Blue, a.SharedMaterial!.Color);
+
+        a.Material.Alpha = 0.5f;
+        Assert.True(a.IsTransparent);
+        Assert.False(b.IsTransparent);
+    }
+
+    [Fact]
+    public void MainCamera_PrefersTheTaggedCamera()
+    {
+        using var host = new HeadlessHost();
+        var first = host.Create<Camera>("First");
+        Assert.Same(first, RenderWorld.Of(host.Runtime).MainCamera);
+        var tagged = host.Create<Camera>("Tagged");
+        tagged.Tag = Camera.MainCameraTag;
+        Assert.Same(tagged, Camera.Main);
+        tagged.Object.SetActive(false);
+        Assert.Same(first, Camera.Main);
+    }
+}
