@@ -1,0 +1,81 @@
+using System.Collections;
+using Skyhop.Engine;
+
+namespace CorvanPlugin.Update;
+
+public sealed partial class ResManager
+{
+    /// <summary>Opens the downloaded scene bundle named <paramref name="path"/> when needed; whether the scene can be loaded now.</summary>
+    public bool ReqScene(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (!CachedSceneBundles.ContainsKey(path) && ReqFile(path) is { } file)
+            KeepIfItHoldsScene(path, OpenBundle(File.ReadAllBytes(file)));
+        return CanLoadScene(path);
+    }
+
+    public void ReqSceneAsync(string path, Action<bool>? onDone)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string? file = CachedSceneBundles.ContainsKey(path) ? null : ReqFile(path);
+        if (file is null)
+        {
+            onDone?.Invoke(CanLoadScene(path));
+            return;
+        }
+        if (AsyncLoadingSceneQueue.TryGetValue(path, out var waiting))
+        {
+            waiting.Enqueue(onDone);
+            return;
+        }
+        var queue = new Queue<Action<bool>?>();
+        queue.Enqueue(onDone);
+        AsyncLoadingSceneQueue[path] = queue;
+        StartRoutine(SceneRoutine(path, file, queue));
+    }
+
+    /// <summary>Whether the scene named <paramref name="sceneName"/> is built in or in a cached scene bundle.</summary>
+    public bool CanLoadScene(string sceneName)
+        => CachedSceneBundles.ContainsKey(sceneName) || BuiltInResources.HasScene(sceneName);
+
+    /// <summary>
+    /// Called after every scene load: releases the cached scene bundles now (their loaded assets stay)
+    /// and forgets cached assets and bundles one frame later.
+    /// </summary>
+    public void OnSceneLoaded()
+    {
+        foreach (var bundle in CachedSceneBundles.Values) bundle.Dispose();
+        StartRoutine(ClearCachesNextFrame());
+    }
+
+    private IEnumerator ClearCachesNextFrame()
+    {
+        yield return null;
+        CachedObjects.Clear();
+        CachedSceneBundles.Clear();
+    }
+
+    private IEnumerator SceneRoutine(string path, string file, Queue<Action<bool>?> queue)
+    {
+        var read = File.ReadAllBytesAsync(file);
+        yield return new WaitUntil(() => read.IsCompleted);
+        if (!AsyncLoadingSceneQueue.TryGetValue(path, out var current) || current != queue) yield break;
+        try
+        {
+            if (!CachedSceneBundles.ContainsKey(path)) KeepIfItHoldsScene(path, OpenBundle(read.Result));
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.Error($"RESOURCES: the downloaded scene bundle \"{path}\" cannot be read: {e.GetBaseException().Message}", this);
+        }
+        AsyncLoadingSceneQueue.Remove(path);
+        bool loadable = CanLoadScene(path);
+        while (queue.Count > 0) queue.Dequeue()?.Invoke(loadable);
+    }
+
+    private void KeepIfItHoldsScene(string path, DownloadedBundle bundle)
+    {
+        if (bundle.ScenePaths.Any(p => Path.GetFileNameWithoutExtension(p) == path)) CachedSceneBundles[path] = bundle;
+        else bundle.Dispose();
+    }
+}

@@ -1,0 +1,198 @@
+using CorvanPlugin.Update;
+using Skyhop.Engine;
+using static Skyhop.Game.Tests.Data.Resources.ResourceFixture;
+
+namespace Skyhop.Game.Tests.Data.Resources;
+
+public sealed class ResManagerTests : IDisposable
+{
+    private readonly ResourceFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Ins_IsOnePersistentObject_ThatCreatesTheDownloadFolder()
+    {
+        var manager = ResManager.Ins;
+        Assert.Same(manager, ResManager.Ins);
+        Assert.Equal(ResManager.ObjectName, manager.Object.Name);
+        Assert.True(Directory.Exists(_f.DownloadDir));
+    }
+
+    [Fact]
+    public void DownloadedBundle_WinsOverTheBuiltInResource_AndIsOpenedOncePerScene()
+    {
+        _f.BuiltIn.Add("UI/MainBoard", new TextAsset("built-in"));
+        string file = _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.json", "downloaded")));
+
+        var first = UResources.Load("UI/MainBoard");
+        Assert.Equal("downloaded", TextOf(first));
+        File.Delete(file);
+        Assert.Same(first, UResources.Load<TextAsset>("UI/MainBoard"));
+        Assert.False(_f.BuiltIn.LoadCounts.ContainsKey("UI/MainBoard"));
+    }
+
+    [Fact]
+    public void BundleWithoutTheNamedAsset_GivesNone_EvenWithABuiltInResource()
+    {
+        _f.BuiltIn.Add("UI/MainBoard", new TextAsset("built-in"));
+        _f.Download("UI_!_MainBoard", Zip(("UI/Other.json", "x")));
+        Assert.Null(UResources.Load("UI/MainBoard"));
+    }
+
+    [Fact]
+    public void BuiltInResource_GivesTheSameObjectForTheSamePath()
+    {
+        _f.BuiltIn.Add("Blocks/Cube", new TextAsset("cube"));
+        var first = UResources.Load("Blocks/Cube");
+        Assert.Same(first, UResources.Load("Blocks/Cube"));
+        Assert.Same(first, LResources.Load("Blocks/Cube"));
+        Assert.Equal(1, _f.BuiltIn.LoadCounts["Blocks/Cube"]);
+        Assert.Null(UResources.Load("Blocks/Missing"));
+    }
+
+    [Fact]
+    public void TypedLoad_OfAnotherType_RaisesACastError_AndOfAMissingPathGivesNone()
+    {
+        _f.Download("Tune", Zip(("Tune.wav", "RIFF")));
+        Assert.IsType<AudioClip>(UResources.Load("Tune"));
+        Assert.Null(UResources.Load<FontAsset>("Missing"));
+        Assert.Throws<InvalidCastException>(() => UResources.Load<FontAsset>("Tune"));
+    }
+
+    [Fact]
+    public void AsyncLoadsOfOnePath_ShareOneLoad_AndCallBackInRequestOrder()
+    {
+        var decoder = new CountingDecoder();
+        _f.Host.Runtime.SetService<IBundleAssetDecoder>(decoder);
+        _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.json", "downloaded")));
+
+        var got = new List<(int, Asset?)>();
+        UResources.LoadAsync("UI/MainBoard", a => got.Add((1, a)));
+        UResources.LoadAsync<TextAsset>("UI/MainBoard", a => got.Add((2, a)));
+        Assert.Empty(got);
+        Assert.True(_f.Host.StepUntil(() => got.Count == 2, 30));
+
+        Assert.Equal([1, 2], got.Select(g => g.Item1));
+        Assert.Same(got[0].Item2, got[1].Item2);
+        Assert.Equal("downloaded", TextOf(got[0].Item2));
+        Assert.Equal(1, decoder.Calls);
+        Assert.Empty(_f.Manager.AsyncLoadingQueue);
+
+        Asset? cached = null;
+        UResources.LoadAsync("UI/MainBoard", a => cached = a);
+        Assert.Same(got[0].Item2, cached);
+    }
+
+    [Fact]
+    public void AsyncBuiltInLoad_CompletesInALaterFrame()
+    {
+        _f.BuiltIn.Add("Sfx", new TextAsset("s"));
+        Asset? got = null;
+        bool called = false;
+        UResources.LoadAsync("Sfx", a => { got = a; called = true; });
+        Assert.False(called);
+        _f.Host.Step(2);
+        Assert.Equal("s", TextOf(got));
+    }
+
+    [Fact]
+    public void RereadingTheDownloadFolder_DropsTheCallbacksOfALoadUnderWay()
+    {
+        _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.json", "old")));
+        bool called = false;
+        UResources.LoadAsync("UI/MainBoard", _ => called = true);
+        _f.Manager.ReadDownloadDir();
+        _f.Host.Step(10);
+        Assert.False(called);
+        Assert.Empty(_f.Manager.CachedObjects);
+    }
+
+    [Fact]
+    public void UnreadableBundle_RaisesOnSyncLoad_AndGivesNoneWithAnErrorOnAsyncLoad()
+    {
+        _f.Download("UI_!_MainBoard", "not a zip"u8.ToArray());
+        Assert.Throws<InvalidDataException>(() => UResources.Load("UI/MainBoard"));
+
+        bool called = false;
+        Asset? got = new TextAsset("sentinel");
+        UResources.LoadAsync("UI/MainBoard", a => { got = a; called = true; });
+        Assert.True(_f.Host.StepUntil(() => called, 30));
+        Assert.Null(got);
+        Assert.True(_f.Host.Log.Contains("UI/MainBoard"));
+    }
+
+    [Fact]
+    public void SceneLoad_ForgetsBundleAssetsOneFrameLater()
+    {
+        _f.Download("Info_!_Map", Zip(("Info/Map.json", "v1")));
+        var first = UResources.Load("Info/Map");
+        _f.Manager.OnSceneLoaded();
+        Assert.Same(first, UResources.Load("Info/Map"));
+        _f.Host.Step(2);
+        var second = UResources.Load("Info/Map");
+        Assert.NotSame(first, second);
+        Assert.Equal("v1", TextOf(second));
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("..")]
+    [InlineData("sub/inner")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    public void NamesThatLeaveTheDownloadFolder_AreRefused(string name)
+    {
+        Directory.CreateDirectory(Path.Combine(_f.DownloadDir, "sub"));
+        File.WriteAllText(Path.Combine(_f.DataDir, "secret"), "outside");
+        File.WriteAllText(Path.Combine(_f.DownloadDir, "sub", "inner"), "nested");
+        _f.Manager.ReadDownloadDir();
+
+        Assert.Null(UResources.ReqFile(name));
+        Assert.Null(UResources.Load(name));
+        Assert.False(UResources.ReqScene(name));
+        Assert.DoesNotContain(_f.Manager.DownloadedFiles.Keys, k => k.Contains("inner") || k.Contains("secret"));
+    }
+
+    [Fact]
+    public void ReqFile_GivesOnlyAFileDirectlyInTheDownloadFolder()
+    {
+        string file = _f.Download("Config", "{}"u8.ToArray());
+        Assert.Equal(Path.GetFullPath(file), UResources.ReqFile("Config"));
+        Assert.Null(UResources.ReqFile("config"));
+    }
+
+    [Fact]
+    public void SceneBundle_MakesItsSceneLoadable_UntilTheNextSceneLoad()
+    {
+        _f.Download("Level1", Zip(("Scenes/Level1.scene", "{}")));
+        _f.Download("NotAScene", Zip(("Scenes/Other.scene", "{}")));
+        Assert.False(UResources.ReqScene("Missing"));
+        Assert.False(UResources.ReqScene("NotAScene"));
+        Assert.True(UResources.ReqScene("Level1"));
+        Assert.True(_f.Manager.CanLoadScene("Level1"));
+
+        _f.Manager.OnSceneLoaded();
+        _f.Host.Step(2);
+        Assert.False(_f.Manager.CanLoadScene("Level1"));
+
+        var answers = new List<bool>();
+        UResources.ReqSceneAsync("Level1", answers.Add);
+        UResources.ReqSceneAsync("Level1", answers.Add);
+        Assert.True(_f.Host.StepUntil(() => answers.Count == 2, 30));
+        Assert.Equal([true, true], answers);
+        UResources.ReqSceneAsync("Missing", answers.Add);
+        Assert.False(answers[^1]);
+    }
+
+    private sealed class CountingDecoder : IBundleAssetDecoder
+    {
+        public int Calls { get; private set; }
+
+        public Asset? Decode(string resourcePath, string entryName, byte[] bytes, Type type)
+        {
+            Calls++;
+            return new TextAsset(System.Text.Encoding.UTF8.GetString(bytes)) { ResourcePath = resourcePath };
+        }
+    }
+}
