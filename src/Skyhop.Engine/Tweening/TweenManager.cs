@@ -1,0 +1,176 @@
+using System.Numerics;
+
+namespace Skyhop.Engine;
+
+/// <summary>Defaults of new tweens; the game may set them once at start-up from its settings data.</summary>
+public sealed class TweenSettings
+{
+    /// <summary>Ease of tweens that set none; <see cref="Ease.OutQuad"/> unless changed.</summary>
+    public Ease DefaultEase
+    {
+        get;
+        set
+        {
+            if (!Enum.IsDefined(value) || value == Ease.Unset)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The default ease must be a real ease.");
+            field = value;
+        }
+    } = Ease.OutQuad;
+
+    /// <summary>When true, new tweens run on unscaled time; false (scaled frame time) unless changed.</summary>
+    public bool DefaultUnscaledTime { get; set; }
+}
+
+/// <summary>
+/// Plays the tweens of one runtime, once per frame after the routines and before the late per-frame
+/// hooks. A tween made during a frame first moves in the next frame. Get it with
+/// <see cref="Of(Runtime)"/> or <c>runtime.Tweens()</c>.
+/// </summary>
+/// <remarks>
+/// Tweens whose <see cref="Tween.Target"/> has been destroyed stop without callbacks. An exception from a
+/// setter or callback is logged ("TWEEN: ...") and ends only that tween. Playing allocates nothing per
+/// frame; making a tween allocates it and its delegates.
+/// </remarks>
+public sealed class TweenManager : IDisposable
+{
+    private static readonly Predicate<Tween> IsFinished = static t => !t.IsActive || t.Parent is not null;
+
+    private readonly Runtime _runtime;
+    private readonly List<Tween> _tweens = new();
+    private readonly IDisposable _system;
+
+    private TweenManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        _system = runtime.AddSystem(FramePhase.AfterRoutines, 0, Update);
+    }
+
+    /// <summary>The tween manager of <paramref name="runtime"/>, made on first use.</summary>
+    public static TweenManager Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetService(static r => new TweenManager(r));
+    }
+
+    public TweenSettings Settings { get; } = new();
+
+    internal Log Log => _runtime.Log;
+
+    internal int FrameCount => _runtime.Time.FrameCount;
+
+    /// <summary>Tweens and sequences played on their own (not inside a sequence) that are still active.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in _tweens) if (t.IsActive && t.Parent is null) n++;
+            return n;
+        }
+    }
+
+    public Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration)
+        => Add(new Tweener<float>(this, getter, setter, end, duration, TweenLerp.Float));
+
+    public Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
+        => Add(new Tweener<Vector2>(this, getter, setter, end, duration, TweenLerp.Vector2));
+
+    public Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
+        => Add(new Tweener<Vector3>(this, getter, setter, end, duration, TweenLerp.Vector3));
+
+    public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration)
+        => Add(new Tweener<Color>(this, getter, setter, end, duration, TweenLerp.Color));
+
+    /// <summary>A rotation tween along the shortest arc.</summary>
+    public Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration)
+        => Add(new Tweener<Quaternion>(this, getter, setter, end, duration, TweenLerp.Rotation));
+
+    /// <summary>A new, empty sequence; fill it before the next frame.</summary>
+    public Sequence Sequence() => Add(new Sequence(this));
+
+    private T Add<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Kills the tweens played on their own whose target is <paramref name="target"/>; returns how many.</summary>
+    public int KillTweensOf(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        int killed = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.Parent is not null || !ReferenceEquals(t.Target, target)) continue;
+            t.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>Kills every tween played on its own; returns how many.</summary>
+    public int KillAll(bool complete = false)
+    {
+        int killed = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.Parent is not null) continue;
+            t.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    internal void Update()
+    {
+        var time = _runtime.Time;
+        float scaled = time.FrameDeltaTime;
+        float unscaled = time.UnscaledDeltaTime;
+        int frame = time.FrameCount;
+        int count = _tweens.Count;
+        bool finished = false;
+        for (int i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.Parent is not null)
+            {
+                finished = true;
+                continue;
+            }
+            if (t.CreatedFrame >= frame) continue;
+            if (t.Target is EngineObject target && target.IsDestroyed)
+            {
+                t.KillSilently();
+                finished = true;
+                continue;
+            }
+            try
+            {
+                t.Advance(scaled, unscaled);
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Error($"TWEEN: a tween of {TargetName(t)} threw and was stopped: {e}", t.Target as EngineObject);
+                t.KillSilently();
+            }
+            if (!t.IsActive) finished = true;
+        }
+        if (finished) _tweens.RemoveAll(IsFinished);
+    }
+
+    private static string TargetName(Tween t) => t.Target switch
+    {
+        null => "no target",
+        EngineObject o => $"'{o.Name}'",
+        var o => o.GetType().Name,
+    };
+
+    public void Dispose()
+    {
+        _system.Dispose();
+        foreach (var t in _tweens) t.KillSilently();
+        _tweens.Clear();
+    }
+}
