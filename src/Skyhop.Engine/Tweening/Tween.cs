@@ -200,7 +200,14 @@ public abstract class Tween : IRoutineWait
     /// <summary>Places a tween inside a sequence at <paramref name="local"/> seconds of its slot (delay included).</summary>
     internal void GotoSlot(double local)
     {
-        if (Target is EngineObject target && target.IsDestroyed) return;
+        if (Target is EngineObject target && target.IsDestroyed)
+        {
+            // A timeline that lost a target stops as a whole, like a tween on its own.
+            var root = Parent!;
+            while (root.Parent is not null) root = root.Parent;
+            root.KillSilently();
+            return;
+        }
         if (local + Epsilon < Delay)
         {
             if (_started) GotoBody(0);

@@ -27,7 +27,8 @@ public sealed class TweenSettings
 /// <see cref="Of(Runtime)"/> or <c>runtime.Tweens()</c>.
 /// </summary>
 /// <remarks>
-/// Tweens whose <see cref="Tween.Target"/> has been destroyed stop without callbacks. An exception from a
+/// Tweens whose <see cref="Tween.Target"/> has been destroyed stop without callbacks; so does a sequence
+/// when it reaches a tween whose target has been destroyed. An exception from a
 /// setter or callback is logged ("TWEEN: ...") and ends only that tween. Playing allocates nothing per
 /// frame; making a tween allocates it and its delegates.
 /// </remarks>
@@ -98,8 +99,9 @@ public sealed class TweenManager : IDisposable
     public int KillTweensOf(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        int killed = 0;
-        for (int i = 0; i < _tweens.Count; i++)
+        // Tweens made by the callbacks of a kill are new and stay.
+        int killed = 0, count = _tweens.Count;
+        for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
             if (!t.IsActive || t.Parent is not null || !ReferenceEquals(t.Target, target)) continue;
@@ -112,8 +114,8 @@ public sealed class TweenManager : IDisposable
     /// <summary>Kills every tween played on its own; returns how many.</summary>
     public int KillAll(bool complete = false)
     {
-        int killed = 0;
-        for (int i = 0; i < _tweens.Count; i++)
+        int killed = 0, count = _tweens.Count;
+        for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
             if (!t.IsActive || t.Parent is not null) continue;

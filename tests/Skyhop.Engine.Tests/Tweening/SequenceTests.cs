@@ -147,6 +147,21 @@ public class SequenceTests
     }
 
     [Fact]
+    public void SequenceReachingADestroyedTarget_StopsSilently()
+    {
+        using var host = TweenHost.Make();
+        var swatch = host.Create<Swatch>();
+        var log = new List<string>();
+        var seq = FadeInHoldOut(swatch, log).OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
+        host.Step(5);
+        host.Runtime.Destroy(swatch.Object);
+        host.Step(20);
+        Assert.False(seq.IsActive);
+        Assert.Empty(log);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void CallbackThatKillsItsSequence_StopsTheRest()
     {
         using var host = TweenHost.Make();

@@ -189,6 +189,25 @@ public class TweenPlaybackTests
     }
 
     [Fact]
+    public void KillByTargetWithCompleting_LeavesTweensItsCallbacksStart()
+    {
+        using var host = TweenHost.Make();
+        var swatch = host.Create<Swatch>();
+        Tweener<Color>? next = null;
+        // A colour cycle: each completed step starts the next one on the same target.
+        void Step() => next = swatch.ColorTo(Color.Red, 0.3f).OnComplete(Step);
+        Step();
+        var first = next!;
+        host.Step(1);
+
+        Assert.Equal(1, swatch.KillTweens(complete: true));
+        Assert.False(first.IsActive);
+        Assert.NotSame(first, next);
+        Assert.True(next!.IsActive);
+        Assert.Equal(1, swatch.KillTweens());
+    }
+
+    [Fact]
     public void TimeScaleZero_FreezesTheDefaultClock_ButNotAnUnscaledTween()
     {
         using var host = TweenHost.Make();
