@@ -1,0 +1,10 @@
+namespace Skyhop.Engine;
+
+/// <summary>
+/// A typed record loaded from JSON like a component: <c>{"type": "PetInfoPreset", "pets": [...]}</c>.
+/// Subclasses are created by name only when registered (<see cref="TemplateTypesAttribute"/>); their
+/// public fields and <see cref="SerializedAttribute"/> fields are bound by name.
+/// </summary>
+public abstract class DataAsset : Asset
+{
+}
