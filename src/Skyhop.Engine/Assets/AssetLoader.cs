@@ -53,7 +53,7 @@ internal sealed class AssetLoader
     private static readonly string[] ImageExtensions = [".png"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
     private static readonly string[] FontExtensions = [".ttf", ".otf"];
-    private static readonly string[] AnyExtensions = [.. JsonExtensions, .. ImageExtensions, .. AudioExtensions, .. FontExtensions, .. TextExtensions.Skip(1)];
+    private static readonly string[] AnyExtensions = [.. JsonExtensions, .. ImageExtensions, .. AudioExtensions, .. FontExtensions, .. TextExtensions.Where(e => e != ".json")];
     private static readonly PropertyInfo ResourcePathProperty = typeof(Asset).GetProperty(nameof(Asset.ResourcePath))!;
 
     private readonly AssetFiles _files;
