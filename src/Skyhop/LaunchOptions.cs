@@ -7,8 +7,10 @@ public sealed class LaunchOptions
 {
     public const string Usage = """
         Usage: Skyhop [options]
-          --headless          run without a window (the only mode in this build)
+          --headless          run without a window
           --frames N          run N frames, then quit cleanly
+          --screenshot FILE   write the last frame to a PNG file (window mode)
+          --unlimited         no vsync and no frame-rate cap (benchmarks)
           --data-dir DIR      writable data folder (default: $XDG_DATA_HOME/skyhop)
           --scene NAME        scene to load at start-up (default: Menu)
           --help              show this text
@@ -18,6 +20,8 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public string? DataDir { get; private set; }
     public string? Scene { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Unlimited { get; private set; }
     public bool Help { get; private set; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -42,10 +46,14 @@ public sealed class LaunchOptions
                     break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--scene": o.Scene = Value(); break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--unlimited": o.Unlimited = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
+        if (o.Headless && o.Screenshot is not null)
+            throw new ArgumentException("--screenshot needs a window; leave out --headless.");
         return o;
     }
 }

@@ -1,11 +1,13 @@
-using System.Diagnostics;
 using Skyhop.Engine;
+using Skyhop.Engine.Raylib;
 
 namespace Skyhop;
 
-/// <summary>Builds the runtime from the options and runs the frame loop.</summary>
+/// <summary>Builds the runtime from the options and runs the frame loop, in a window or headless.</summary>
 public static class Launcher
 {
+    public const string DefaultScene = "Menu";
+
     public static int Run(LaunchOptions options)
     {
         string dataDir = options.DataDir ?? DefaultDataDir();
@@ -18,29 +20,62 @@ public static class Launcher
             LogSinks = [new ConsoleLogSink(), fileLog],
         });
         runtime.Log.Info($"Skyhop starting (data folder {dataDir})");
+        return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
+    }
 
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        int frame = 0;
+    private static int RunWindow(Runtime runtime, LaunchOptions options)
+    {
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(runtime, new RaylibHostOptions
+            {
+                Frames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                Unlimited = options.Unlimited,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            runtime.Log.Error(e.Message + " Use --headless to run without a window.");
+            runtime.Shutdown();
+            return 1;
+        }
+        using (host)
+        {
+            LoadScene(runtime, options.Scene ?? DefaultScene);
+            host.Run();
+            runtime.Log.Info($"Skyhop stopped after {host.FrameCount} frames");
+        }
+        return 0;
+    }
+
+    private static int RunHeadless(Runtime runtime, LaunchOptions options)
+    {
+        LoadScene(runtime, options.Scene ?? DefaultScene);
         const float headlessDelta = 1f / 60f;
+        int frame = 0;
         while (!runtime.QuitRequested)
         {
             if (options.Frames is int max && frame >= max) break;
-            if (options.Headless)
-            {
-                runtime.Step(headlessDelta);
-            }
-            else
-            {
-                double now = clock.Elapsed.TotalSeconds;
-                runtime.Step((float)(now - last));
-                last = now;
-            }
+            runtime.Step(headlessDelta);
             frame++;
         }
         runtime.Shutdown();
         runtime.Log.Info($"Skyhop stopped after {frame} frames");
         return 0;
+    }
+
+    /// <summary>Builds the named start-up scene; false (with an error logged) when there is none by that name.</summary>
+    internal static bool LoadScene(Runtime runtime, string name)
+    {
+        if (string.Equals(name, DemoScene.Name, StringComparison.OrdinalIgnoreCase))
+        {
+            DemoScene.Build(runtime);
+            return true;
+        }
+        runtime.Log.Error($"Scene '{name}' not found");
+        return false;
     }
 
     internal static string DefaultDataDir()

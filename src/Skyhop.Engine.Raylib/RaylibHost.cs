@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Skyhop.Engine.Raylib;
+
+/// <summary>How the window opens and how long it runs.</summary>
+public sealed class RaylibHostOptions
+{
+    /// <summary>Window size in screen units; the default is portrait, half of 1080 × 1920.</summary>
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Skyhop";
+
+    /// <summary>No vsync and no frame-rate cap (benchmarks); otherwise vsync with a 60 FPS target.</summary>
+    public bool Unlimited { get; init; }
+
+    /// <summary>Run this many frames, then close; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame to this PNG file before closing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Open the audio device (silently skipped when there is none).</summary>
+    public bool Audio { get; init; } = true;
+}
+
+/// <summary>
+/// Runs a <see cref="Runtime"/> in a native window: input, drawing and audio come from the window.
+/// Draw-phase systems run between the window's begin and end of drawing; the 3D view draws at
+/// order <see cref="RaylibRenderer.DrawOrder"/>, 2D overlays go after it.
+/// </summary>
+/// <remarks>
+/// F11 toggles full screen; Escape is passed to the game and never closes the window. Losing focus
+/// or minimising pauses the runtime; closing the window runs <see cref="Runtime.Shutdown"/>.
+/// Only one window can exist per process.
+/// </remarks>
+public sealed class RaylibHost : IDisposable
+{
+    private static int s_open;
+
+    private readonly Runtime _runtime;
+    private readonly RaylibHostOptions _options;
+    private readonly IDisposable _drawSystem;
+    private bool _closed;
+    private bool _hadFocus;
+
+    public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
+    {
+        _runtime = runtime;
+        _options = options ?? new RaylibHostOptions();
+        if (Interlocked.Exchange(ref s_open, 1) == 1)
+            throw new InvalidOperationException("A window is already open in this process; close it before opening another.");
+
+        RaylibLog.Install(runtime.Log);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        if (!_options.Unlimited) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            RaylibLog.Uninstall();
+            Interlocked.Exchange(ref s_open, 0);
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(_options.Unlimited ? 0 : 60);
+
+        Renderer = new RaylibRenderer(runtime);
+        _drawSystem = runtime.AddSystem(FramePhase.Draw, RaylibRenderer.DrawOrder, Renderer.Draw);
+        Audio = new RaylibAudio(runtime.Log, _options.Audio);
+        AudioOutput.Of(runtime).Backend = Audio;
+        runtime.Input.Source = new RaylibInput();
+        UpdateScreenSize();
+        runtime.Log.Info($"Window open ({RL.GetRenderWidth()}×{RL.GetRenderHeight()} pixels, audio {(Audio.IsAvailable ? "on" : "off")})");
+    }
+
+    public RaylibRenderer Renderer { get; }
+    public RaylibAudio Audio { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent; then shuts the runtime down.</summary>
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (!_runtime.QuitRequested && !RL.WindowShouldClose())
+        {
+            if (_options.Frames is int max && FrameCount >= max) break;
+            bool lastFrame = _options.Frames is int m && FrameCount + 1 >= m;
+
+            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+            UpdateScreenSize();
+            UpdatePause();
+
+            double now = clock.Elapsed.TotalSeconds;
+            float delta = (float)(now - last);
+            last = now;
+
+            RL.BeginDrawing();
+            _runtime.Step(delta);
+            Audio.Tick();
+            if (lastFrame && _options.ScreenshotPath is { } path) Renderer.SaveScreenshot(path);
+            RL.EndDrawing();
+            FrameCount++;
+        }
+        _runtime.Shutdown();
+    }
+
+    private void UpdateScreenSize()
+    {
+        if (_runtime.Device is DeviceSettings d)
+        {
+            d.ScreenWidth = Math.Max(1, RL.GetRenderWidth());
+            d.ScreenHeight = Math.Max(1, RL.GetRenderHeight());
+        }
+    }
+
+    private void UpdatePause()
+    {
+        bool focused = RL.IsWindowFocused();
+        // A window that never had focus (no window manager) is not treated as paused.
+        _hadFocus |= focused;
+        bool paused = RL.IsWindowMinimized() || (_hadFocus && !focused);
+        _runtime.SetPaused(paused);
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        _drawSystem.Dispose();
+        if (AudioOutput.Of(_runtime).Backend == Audio) AudioOutput.Of(_runtime).Backend = SilentAudioBackend.Instance;
+        Audio.Dispose();
+        Renderer.Dispose();
+        RL.CloseWindow();
+        RaylibLog.Uninstall();
+        Interlocked.Exchange(ref s_open, 0);
+    }
+}

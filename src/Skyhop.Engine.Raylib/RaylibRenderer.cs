@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineColor = Skyhop.Engine.Color;
+
+namespace Skyhop.Engine.Raylib;
+
+/// <summary>
+/// Draws a runtime's <see cref="RenderWorld"/> through the main camera. The engine is left-handed
+/// (x right, y up, z forward); the view is mirrored in z here, once, and nothing else knows about it.
+/// </summary>
+public sealed partial class RaylibRenderer : IDisposable
+{
+    /// <summary>Draw-phase order of the 3D view; overlays use higher numbers.</summary>
+    public const int DrawOrder = 0;
+
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private readonly Runtime _runtime;
+    private readonly List<Renderer> _drawList = new();
+    private readonly HashSet<Renderer> _failed = new();
+    private Camera3D _view;
+    private Vector3 _eye;
+    private Vector3 _viewUp;
+
+    public RaylibRenderer(Runtime runtime)
+    {
+        _runtime = runtime;
+        LoadShaders();
+        LoadDefaults();
+    }
+
+    /// <summary>Engine space to the backend's space.</summary>
+    private static Vector3 ToView(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    /// <summary>An engine local-to-world matrix as the backend's model matrix.</summary>
+    private static Matrix4x4 ToViewModel(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
+
+    internal static Raylib_cs.Color ToRl(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    /// <summary>The draw-phase system: clear, then every renderer in draw order.</summary>
+    public void Draw()
+    {
+        var world = RenderWorld.Of(_runtime);
+        var camera = world.MainCamera;
+        int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
+        if (camera is null)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        if (camera.ClearMode == CameraClearMode.VerticalGradient)
+        {
+            RL.ClearBackground(ToRl(camera.GradientBottom));
+            RL.DrawRectangleGradientV(0, 0, sw, sh, ToRl(camera.GradientTop), ToRl(camera.GradientBottom));
+        }
+        else
+        {
+            RL.ClearBackground(ToRl(camera.BackgroundColor));
+        }
+
+        var t = camera.Transform;
+        _eye = t.Position;
+        _view = new Camera3D(ToView(_eye), ToView(_eye + t.Forward), ToView(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+        _viewUp = ToView(t.Up);
+        PrepareTexts(world);
+        SetFrameUniforms(world, camera);
+
+        Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
+        RL.BeginMode3D(_view);
+        // The mirror flips triangle winding, so both faces are drawn.
+        Rlgl.DisableBackfaceCulling();
+
+        world.CollectDrawOrder(_eye, _drawList);
+        bool transparentPass = false;
+        for (int i = 0; i < _drawList.Count; i++)
+        {
+            var r = _drawList[i];
+            if (_failed.Contains(r)) continue;
+            if (r.IsTransparent && !transparentPass)
+            {
+                transparentPass = true;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+            }
+            try
+            {
+                switch (r)
+                {
+                    case MeshRenderer m: DrawMeshRenderer(m); break;
+                    case ParticleSystem p: DrawParticles(p); break;
+                    case TrailRenderer tr: DrawTrail(tr); break;
+                    case LineRenderer l: DrawLine(l); break;
+                    case WorldText w: DrawWorldText(w); break;
+                }
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Error($"RENDER: drawing {r.GetType().Name} on '{r.Name}' failed: {e.Message}", r);
+                _failed.Add(r);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        RL.EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (!RL.ExportImage(image, full)) _runtime.Log.Error($"RENDER: could not write screenshot {full}");
+            else _runtime.Log.Info($"Screenshot written to {full}");
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        UnloadMeshes();
+        UnloadTextures();
+        UnloadTexts();
+        UnloadShaders();
+    }
+}
