@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Skyhop.EndToEnd.Tests.Drawing;
+
+[Collection(WindowCollection.Name)]
+public class ExecutableTests
+{
+    private static (int Exit, string Output) RunGame(params string[] args)
+    {
+        string dll = typeof(Skyhop.LaunchOptions).Assembly.Location;
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit within a minute");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [WindowFact]
+    public void DemoScene_RunsInAWindow_AndWritesAScreenshotOfItsLastFrame()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"skyhop-exe-{Guid.NewGuid():N}");
+        string png = Path.Combine(dir, "demo.png");
+        try
+        {
+            var (exit, output) = RunGame("--scene", "Demo", "--frames", "20", "--screenshot", png, "--data-dir", dir);
+            Assert.True(exit == 0, output);
+            Assert.Contains("stopped after 20 frames", output);
+            var shot = Snapshot.Load(png);
+            Assert.Equal((540, 960), (shot.Width, shot.Height));
+            // Sky gradient, lit blocks and the pink label: far from a blank frame.
+            var distinct = new HashSet<int>();
+            for (int y = 0; y < shot.Height; y += 8)
+                for (int x = 0; x < shot.Width; x += 8)
+                {
+                    var c = shot[x, y];
+                    distinct.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
+                }
+            Assert.True(distinct.Count > 30, $"only {distinct.Count} colours in the demo frame");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Screenshot_WithoutAWindow_IsRefused()
+    {
+        var (exit, output) = RunGame("--headless", "--screenshot", "x.png");
+        Assert.Equal(2, exit);
+        Assert.Contains("--screenshot needs a window", output);
+    }
+}
