@@ -35,7 +35,7 @@ internal static class AtomicFile
         try
         {
             var bytes = File.ReadAllBytes(path);
-            if (JsonNode.Parse(bytes) is JsonObject obj) return obj;
+            if (JsonNode.Parse(bytes, documentOptions: new System.Text.Json.JsonDocumentOptions { AllowDuplicateProperties = false }) is JsonObject obj) return obj;
             throw new FormatException("the file does not hold a JSON object");
         }
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)

@@ -138,7 +138,9 @@ public sealed class PreferenceStore : IDisposable
             JsonNode value = e.Kind switch
             {
                 Kind.Int or Kind.Long => JsonValue.Create(e.Integer),
-                Kind.Float => JsonValue.Create((float)e.Number),
+                // JSON has no NaN or infinities; those are kept as their names.
+                Kind.Float => float.IsFinite((float)e.Number) ? JsonValue.Create((float)e.Number)
+                    : JsonValue.Create(((float)e.Number).ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 Kind.Bool => JsonValue.Create(e.Integer != 0),
                 _ => JsonValue.Create(e.Text!),
             };
@@ -161,7 +163,7 @@ public sealed class PreferenceStore : IDisposable
                 {
                     "int" => new Entry(Kind.Int, value.GetValue<int>(), 0, null),
                     "long" => new Entry(Kind.Long, value.GetValue<long>(), 0, null),
-                    "float" => new Entry(Kind.Float, 0, value.GetValue<double>(), null),
+                    "float" => new Entry(Kind.Float, 0, ReadFloat(value), null),
                     "bool" => new Entry(Kind.Bool, value.GetValue<bool>() ? 1 : 0, 0, null),
                     "string" => new Entry(Kind.String, 0, 0, value.GetValue<string>()),
                     _ => throw new FormatException($"unknown type '{type}'"),
@@ -174,6 +176,11 @@ public sealed class PreferenceStore : IDisposable
             }
         }
     }
+
+    private static double ReadFloat(JsonNode value)
+        => value.GetValueKind() == JsonValueKind.String
+            ? float.Parse(value.GetValue<string>(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture)
+            : value.GetValue<double>();
 
     private static string KindName(Kind kind) => kind switch
     {

@@ -39,7 +39,7 @@ internal sealed class ComponentPlan
 internal sealed class TemplateReader
 {
     internal static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
-    internal static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    internal static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false };
 
     private static readonly HashSet<string> NodeKeys = ["name", "tag", "layer", "active", "transform", "rect", "components", "children"];
 

@@ -108,6 +108,7 @@ public sealed class StoreTests : IDisposable
     [InlineData(PreferenceStore.FileName, "\u0000\u0001garbage")]
     [InlineData(SaveStore.FileName, "{\"k\": {\"__type\": \"Int32\", \"value\": 3")]
     [InlineData(SaveStore.FileName, "[1, 2]")]
+    [InlineData(SaveStore.FileName, "{\"k\": 1, \"k\": 2}")]
     public void UnreadableFile_IsKeptAside_AndTheStoreStartsEmpty(string fileName, string content)
     {
         var file = Path.Combine(_dir, fileName);
@@ -143,5 +144,25 @@ public sealed class StoreTests : IDisposable
         SaveStore.Of(again.Runtime).Save("k", 2);
         Assert.False(File.Exists(Path.Combine(_dir, SaveStore.FileName + ".tmp")));
         Assert.Equal(2, new SaveStore(Path.Combine(_dir, SaveStore.FileName), again.Runtime.Log, again.Clock).Load("k", 0));
+    }
+
+    [Fact]
+    public void NonFiniteNumbers_DoNotStopTheFileFromBeingWritten()
+    {
+        using (var host = Host())
+        {
+            PreferenceStore.Of(host.Runtime).SetFloat("nan", float.NaN);
+            PreferenceStore.Of(host.Runtime).SetFloat("inf", float.PositiveInfinity);
+            PreferenceStore.Of(host.Runtime).SetInt("after", 1);
+            SaveStore.Of(host.Runtime).Save("nan", double.NaN);
+            host.Step();
+            Assert.Empty(host.Log.Entries);
+        }
+        using var again = Host();
+        var prefs = PreferenceStore.Of(again.Runtime);
+        Assert.True(float.IsNaN(prefs.GetFloat("nan")));
+        Assert.True(float.IsPositiveInfinity(prefs.GetFloat("inf")));
+        Assert.Equal(1, prefs.GetInt("after"));
+        Assert.True(double.IsNaN(SaveStore.Of(again.Runtime).Load("nan", 0.0)));
     }
 }

@@ -49,6 +49,30 @@ public sealed class SceneTests : IDisposable
         Assert.Equal("Game", scenes.ActiveSceneName);
     }
 
+    private sealed class Loader : Behaviour
+    {
+        public string? Next;
+
+        protected internal override void OnUpdate()
+        {
+            if (Next is not { } next) return;
+            Next = null;
+            SceneManager.Of(Runtime).Load(next);
+        }
+    }
+
+    [Fact]
+    public void LoadingASceneFromAnUpdateHook_ReplacesTheCallersOwnScene()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = _root });
+        var loader = host.Create<Loader>();
+        host.Create<Loader>("Other");
+        loader.Next = "Game";
+        host.Step(3);
+        Assert.Equal(["Course"], host.Runtime.RootObjects.Select(r => r.Name));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void UnknownScene_IsAClearError_AndChangesNothing()
     {

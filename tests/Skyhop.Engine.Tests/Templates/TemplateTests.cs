@@ -169,6 +169,7 @@ public sealed class TemplateTests : IDisposable
     [InlineData("""{ "name": "X", "components": [ { "type": "Everything", "line": { "$asset": "A" } } ] }""", "X › Everything.line", "asset reference")]
     [InlineData("""{ "name": "X", "colour": 1 }""", "X", "unknown key 'colour'")]
     [InlineData("""{ "name": "X", "components": [ { "type": "Everything" ] }""", "", "invalid JSON")]
+    [InlineData("""{ "name": "X", "name": "Y" }""", "", "invalid JSON")]
     public void BadTemplate_IsALoadError_NamingTheFileAndTheField(string json, string where, string message)
     {
         var e = Assert.Throws<TemplateException>(() => Template.Parse(json, "Prefabs/Bad.json"));
