@@ -11,7 +11,7 @@ public class ObjectPool : Behaviour
 
     private readonly Dictionary<string, SubPool> m_pools = new();
 
-    /// <summary>How a template is loaded by resource path; the built-in loader unless replaced (tests).</summary>
+    /// <summary>How a template is loaded by resource path; the engine's resource folder unless replaced (tests).</summary>
     internal Func<string, EngineObject?>? Loader { get; set; }
 
     internal MervikUtility.InstantiateFunc? Instantiator { get; set; }
@@ -43,8 +43,7 @@ public class ObjectPool : Behaviour
     public void RegisterNew(string name)
     {
         string path = string.IsNullOrEmpty(ResourceDir.Trim()) ? name : ResourceDir + "/" + name;
-        var load = Loader ?? throw new NotSupportedException("No resource loader is available.");
-        var template = load(path) ?? throw new InvalidOperationException($"No template was found at '{path}'.");
+        var template = (Loader is { } load ? load(path) : Resources.Of(Runtime).Load<Template>(path)) ?? throw new InvalidOperationException($"No template was found at '{path}'.");
         var pool = new SubPool(Transform, template, Instantiator);
         m_pools[pool.Name] = pool;
     }
@@ -64,7 +63,7 @@ public sealed class SubPool
     {
         m_parent = parent;
         m_template = template;
-        _instantiate = instantiate ?? MervikUtility.Instantiation.Default;
+        _instantiate = instantiate ?? MervikUtility.PoolInstantiation.Default;
     }
 
     public string Name => m_template.Name;

@@ -16,7 +16,7 @@ public sealed class PoolObjList
 
     public PoolObjList() : this(null) { }
 
-    internal PoolObjList(InstantiateFunc? instantiate) => _instantiate = instantiate ?? Instantiation.Default;
+    internal PoolObjList(InstantiateFunc? instantiate) => _instantiate = instantiate ?? PoolInstantiation.Default;
 
     /// <summary>
     /// Takes the first usable idle instance (dropping ones destroyed meanwhile, with an error log) or

@@ -120,3 +120,25 @@ public sealed class SmallUtilityTests : IDisposable
         public override void OnHide() => Calls.Add("hide");
     }
 }
+
+public sealed class CoreTemplateTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void CoreComponents_AreCreatedFromTemplatesWithTheirSettings()
+    {
+        var template = Template.Parse("""
+            { "name": "Fx", "components": [
+                { "type": "Move", "speed": [0, 0, 5] },
+                { "type": "MervikUtility.AutoDestroy", "delay": 2, "ignoreTimeScale": true },
+                { "type": "MervikUtility.Pool", "_sendPoolMsg": true } ] }
+            """, "Fx.json");
+        var fx = _host.Runtime.Instantiate(template);
+        Assert.Equal(new Vector3(0, 0, 5), fx.GetComponent<Move>()!.speed);
+        Assert.Equal((2f, true), (fx.GetComponent<AutoDestroy>()!.delay, fx.GetComponent<AutoDestroy>()!.ignoreTimeScale));
+        Assert.True(fx.GetComponent<Pool>()!._sendPoolMsg);
+    }
+}

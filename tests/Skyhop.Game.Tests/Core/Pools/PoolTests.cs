@@ -207,3 +207,30 @@ public sealed class PoolTests : IDisposable
         Assert.NotNull(second.Spawn(_template));
     }
 }
+
+public sealed class EnginePoolTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Spawn_InstantiatesTemplateAssetsAndLiveObjects_ThroughTheEngine()
+    {
+        var pool = _host.Create<Pool>("Pool");
+        var template = Template.Parse("""{ "name": "Cube", "children": [ { "name": "Line" } ] }""", "Cube.json", "Cube");
+        var cube = pool.Spawn(template, new Vector3(1, 2, 3));
+        Assert.Equal(new Vector3(1, 2, 3), cube.Transform.Position);
+        Assert.NotNull(cube.Find("Line"));
+        pool.Despawn(cube);
+        Assert.Same(cube, pool.Spawn(template));
+
+        var live = _host.CreateObject("Gem", active: false);
+        live.AddComponent<PoolListener>();
+        pool._sendPoolMsg = true;
+        var gem = pool.Spawn(live, Vector3.UnitX);
+        Assert.NotSame(live, gem);
+        Assert.True(gem.ActiveInHierarchy);
+        Assert.Equal(["spawn"], gem.GetComponent<PoolListener>()!.Calls);
+    }
+}
