@@ -107,7 +107,20 @@ internal sealed class AssetLoader
         if (type == typeof(Texture2D) || type == typeof(Sprite)) return ImageExtensions;
         if (type == typeof(AudioClip)) return AudioExtensions;
         if (type == typeof(FontAsset)) return FontExtensions;
-        return null;
+        return BoundConstructor(type) is null ? null : JsonExtensions;
+    }
+
+    /// <summary>
+    /// The constructor of another concrete asset type (a material, a key asset) whose fields a JSON
+    /// file sets by name: one taking no arguments, or only optional ones.
+    /// </summary>
+    private static ConstructorInfo? BoundConstructor(Type type)
+    {
+        if (type.IsAbstract || !typeof(Asset).IsAssignableFrom(type) || type.IsGenericTypeDefinition) return null;
+        return type.GetConstructors()
+            .Where(c => c.GetParameters().All(p => p.IsOptional))
+            .OrderBy(c => c.GetParameters().Length)
+            .FirstOrDefault();
     }
 
     private Type? KindFor(Type type, string file)
@@ -155,6 +168,7 @@ internal sealed class AssetLoader
             return s;
         }
         if (kind == typeof(DataAsset)) return LoadData(path, file, name, Text(bytes), where);
+        if (BoundConstructor(kind) is { } ctor) return LoadBound(ctor, kind, path, file, name, Text(bytes), where);
         if (kind == typeof(AudioClip)) return new AudioClip(bytes, Path.GetExtension(file)) { ResourcePath = path, Name = name };
         if (kind == typeof(FontAsset)) return new FontAsset(bytes) { ResourcePath = path, Name = name };
         if (kind == typeof(Texture2D))
@@ -215,20 +229,41 @@ internal sealed class AssetLoader
     {
         if (TemplateReader.Parse(text, where) is not JsonObject json)
             throw new TemplateException(where, "", "a data asset is an object {\"type\": ..., fields}");
-        var reader = new TemplateReader(where);
         if (json["type"] is not JsonValue tn || tn.GetValueKind() != System.Text.Json.JsonValueKind.String)
             throw new TemplateException(where, "type", "a data asset needs a \"type\"");
         Type type;
         try { type = TemplateTypes.Resolve(tn.GetValue<string>(), typeof(DataAsset)); }
         catch (ArgumentException e) { throw new TemplateException(where, "type", e.Message); }
-        var fields = reader.ReadMembers(type, json, type.Name, skip: ["type"]);
         var asset = (DataAsset)Activator.CreateInstance(type, nonPublic: true)!;
+        return (DataAsset)Populate(asset, json, ["type"], (file, typeof(DataAsset)), path, name, where);
+    }
+
+    private Asset LoadBound(ConstructorInfo ctor, Type type, string path, string file, string name, string text, string where)
+    {
+        if (TemplateReader.Parse(text, where) is not JsonObject json)
+            throw new TemplateException(where, "", $"a {type.Name} is an object of its fields");
+        var asset = (Asset)ctor.Invoke(ctor.GetParameters().Select(p => p.DefaultValue).ToArray());
+        return Populate(asset, json, null, (file, type), path, name, where);
+    }
+
+    private Asset Populate(Asset asset, JsonObject json, string[]? skip, (string, Type) cacheKey, string path, string name, string where)
+    {
+        var type = asset.GetType();
+        var fields = new TemplateReader(where).ReadMembers(type, json, type.Name, skip);
         asset.Name = name;
         ResourcePathProperty.SetValue(asset, path);
         // Cached before its fields are bound, so assets that refer to each other resolve.
-        _cache[(file, typeof(DataAsset))] = asset;
-        var ctx = new BuildContext([], Resolve, _log());
-        foreach (var (member, value) in fields) member.Set(asset, value.Make(ctx));
+        _cache[cacheKey] = asset;
+        try
+        {
+            var ctx = new BuildContext([], Resolve, _log());
+            foreach (var (member, value) in fields) member.Set(asset, value.Make(ctx));
+        }
+        catch
+        {
+            _cache.Remove(cacheKey);
+            throw;
+        }
         return asset;
     }
 

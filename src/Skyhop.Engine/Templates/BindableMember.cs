@@ -30,6 +30,12 @@ internal sealed class BindableMember
     public string Name { get; }
     public Type Type { get; }
 
+    /// <summary>
+    /// A property "X" beside a property "SharedX" of the same type (a renderer's material): its
+    /// getter makes a per-instance copy, so copies take "SharedX" instead.
+    /// </summary>
+    public bool IsInstanceAlias { get; private set; }
+
     public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetValue(target);
 
     public void Set(object target, object? value)
@@ -95,6 +101,9 @@ internal sealed class BindableMember
                 if (names.Add(p.Name)) list.Add(new BindableMember(p));
             }
         }
+        foreach (var m in list)
+            m.IsInstanceAlias = m._property is not null
+                                && list.Any(o => o._property is not null && o.Name == "Shared" + m.Name && o.Type == m.Type);
         return list.ToArray();
     }
 }

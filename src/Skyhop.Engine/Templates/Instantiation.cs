@@ -178,7 +178,7 @@ public static class Instantiation
         private void CopyMembers(Component source, Component copy)
         {
             foreach (var m in BindableMember.Of(source.GetType()))
-                if (!typeof(Delegate).IsAssignableFrom(m.Type)) m.Set(copy, CopyValue(m.Get(source), 0));
+                if (!typeof(Delegate).IsAssignableFrom(m.Type) && !m.IsInstanceAlias) m.Set(copy, CopyValue(m.Get(source), 0));
             if (source is Behaviour b) ((Behaviour)copy).Enabled = b.Enabled;
             if (source is RectTransform)
             {

@@ -163,6 +163,37 @@ public sealed class ResourceTests : IDisposable
         Assert.Contains("TestPreset", res.Load<TextAsset>("Tables/Preset")!.Text);
     }
 
+    public sealed class KeyRecord : Asset
+    {
+        public string key = "";
+        public string iv = "";
+    }
+
+    [Fact]
+    public void OtherAssetTypes_LoadFromJson_AndRendererClonesShareTheMaterialWithoutTouchingTheOriginal()
+    {
+        Write("Keys/Main.json", """{ "key": "k1", "iv": "v1" }""");
+        Write("Materials/Block.json", """{ "shader": "Unlit", "color": "#FF0000FF" }""");
+        Write("Prefabs/Block.json", """{ "name": "Block", "components": [ { "type": "MeshRenderer", "primitive": "sphere", "sharedMaterial": { "$asset": "Materials/Block" } } ] }""");
+        using var host = Host();
+        var res = Resources.Of(host.Runtime);
+
+        var key = res.Load<KeyRecord>("Keys/Main")!;
+        Assert.Equal(("k1", "v1", "Main"), (key.key, key.iv, key.Name));
+        Assert.Same(key, res.Load<KeyRecord>("Keys/Main"));
+
+        var block = host.Instantiate("Prefabs/Block").GetComponent<MeshRenderer>()!;
+        var material = res.Load<Material>("Materials/Block")!;
+        Assert.Same(material, block.SharedMaterial);
+        Assert.Equal(("Unlit", Color.Red), (material.Shader, material.Color));
+        Assert.Equal(PrimitiveMesh.Sphere, block.Primitive);
+
+        var copy = host.Runtime.Instantiate(block);
+        Assert.Same(material, copy.SharedMaterial);
+        Assert.Same(material, block.SharedMaterial);
+        Assert.Equal(PrimitiveMesh.Sphere, copy.Primitive);
+    }
+
     [Fact]
     public void LoadAsync_CompletesOnTheNextFrame_AndSharesOneRequestPerPath()
     {
