@@ -104,6 +104,6 @@ public static class TransformExtensionMethods
 public static class SceneObjectExtension
 {
     /// <summary>The object's component of type T, added when it has none.</summary>
-    public static T GetOrAddComponent<T>(SceneObject obj) where T : Component
+    public static T GetOrAddComponent<T>(this SceneObject obj) where T : Component
         => obj.GetComponent<T>() ?? obj.AddComponent<T>();
 }

@@ -67,3 +67,24 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Throws<KeyNotFoundException>(() => pool.Spawn("Spark"));
     }
 }
+
+public sealed class ObjectPoolResourceTests : IDisposable
+{
+    private readonly Skyhop.Game.Tests.Data.Resources.ResourceFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Spawn_LoadsTheTemplateFromTheResourceFolder()
+    {
+        string file = Path.Combine(_f.AssetsRoot, "Resources", "Effects", "Spark.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, """{ "name": "Spark", "children": [ { "name": "Glow" } ] }""");
+
+        var pool = ObjectPoolManager.CreatePool("Fx", "Effects");
+        var spark = pool.Spawn("Spark");
+
+        Assert.NotNull(spark.Find("Glow"));
+        Assert.Same(pool.Object, spark.Parent);
+    }
+}
