@@ -127,7 +127,13 @@ public sealed partial class RaylibRenderer
         var material = renderer.SharedMaterial;
         var slot = material?.Shader is EngineMaterial.Unlit or EngineMaterial.Transparent ? _unlit : _lit;
         var color = material?.Color ?? Skyhop.Engine.Color.White;
-        slot.Material.Maps[0].Texture = material?.MainTexture is { } tex ? TextureFor(tex) : _white;
+        var texture = _white;
+        if (material?.MainTexture is { } tex)
+        {
+            bool tiled = material.TextureOffset != Vector2.Zero || material.TextureScale != Vector2.One;
+            texture = TextureFor(tex, tex.Repeat || tiled);
+        }
+        slot.Material.Maps[0].Texture = texture;
         slot.Material.Maps[0].Color = ToRl(color);
         RL.SetShaderValue(slot.Shader, slot.UvOffset, material?.TextureOffset ?? Vector2.Zero, ShaderUniformDataType.Vec2);
         RL.SetShaderValue(slot.Shader, slot.UvScale, material?.TextureScale ?? Vector2.One, ShaderUniformDataType.Vec2);
@@ -189,7 +195,9 @@ public sealed partial class RaylibRenderer
         return mesh;
     }
 
-    private unsafe Raylib_cs.Texture2D TextureFor(EngineTexture tex)
+    private unsafe Raylib_cs.Texture2D TextureFor(EngineTexture tex) => TextureFor(tex, tex.Repeat);
+
+    private unsafe Raylib_cs.Texture2D TextureFor(EngineTexture tex, bool repeat)
     {
         if (!_textures.TryGetValue(tex, out var up))
         {
@@ -200,7 +208,7 @@ public sealed partial class RaylibRenderer
                 up.Texture = RL.LoadTextureFromImage(image);
             }
             up.Version = tex.Version;
-            up.Repeat = !tex.Repeat;
+            up.Repeat = !repeat;
             up.Point = !tex.PointFilter;
             _textures[tex] = up;
         }
@@ -209,10 +217,10 @@ public sealed partial class RaylibRenderer
             fixed (byte* p = tex.Pixels) RL.UpdateTexture(up.Texture, p);
             up.Version = tex.Version;
         }
-        if (up.Repeat != tex.Repeat)
+        if (up.Repeat != repeat)
         {
-            up.Repeat = tex.Repeat;
-            RL.SetTextureWrap(up.Texture, tex.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            up.Repeat = repeat;
+            RL.SetTextureWrap(up.Texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
         if (up.Point != tex.PointFilter)
         {

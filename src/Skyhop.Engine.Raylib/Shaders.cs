@@ -28,8 +28,7 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>Directional light plus ambient, material colour × texture × vertex colour, optional linear fog.</summary>
-    public const string LitFragment = """
+    private const string FragmentInputs = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -37,6 +36,10 @@ internal static class Shaders
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        """ + "\n";
+
+    /// <summary>Directional light plus ambient, material colour × texture × vertex colour, optional linear fog.</summary>
+    public const string LitFragment = FragmentInputs + """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -60,14 +63,7 @@ internal static class Shaders
         }
         """;
 
-    public const string UnlitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+    public const string UnlitFragment = FragmentInputs + """
         out vec4 finalColor;
         void main()
         {

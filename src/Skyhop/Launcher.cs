@@ -66,16 +66,25 @@ public static class Launcher
         return 0;
     }
 
-    /// <summary>Builds the named start-up scene; false (with an error logged) when there is none by that name.</summary>
+    /// <summary>Loads the named start-up scene; false (with an error logged) when it is missing or invalid.</summary>
     internal static bool LoadScene(Runtime runtime, string name)
     {
-        if (string.Equals(name, DemoScene.Name, StringComparison.OrdinalIgnoreCase))
+        var scenes = SceneManager.Of(runtime);
+        try
         {
-            DemoScene.Build(runtime);
+            if (!scenes.CanLoad(name))
+            {
+                runtime.Log.Error($"Scene '{name}' not found (expected Resources/Scenes/{name}.json)");
+                return false;
+            }
+            scenes.Load(name);
             return true;
         }
-        runtime.Log.Error($"Scene '{name}' not found");
-        return false;
+        catch (TemplateException e)
+        {
+            runtime.Log.Error($"Scene '{name}' could not be loaded: {e.Message}");
+            return false;
+        }
     }
 
     internal static string DefaultDataDir()

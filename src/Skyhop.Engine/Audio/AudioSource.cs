@@ -15,20 +15,20 @@ public sealed class AudioSource : Behaviour
     public bool Loop
     {
         get => _loop;
-        set { _loop = value; Backend.Update(this); }
+        set { _loop = value; if (IsActiveAndEnabled) Backend.Update(this); }
     }
 
     /// <summary>0..1.</summary>
     public float Volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); Backend.Update(this); }
+        set { _volume = Math.Clamp(value, 0f, 1f); if (IsActiveAndEnabled) Backend.Update(this); }
     }
 
     public bool Mute
     {
         get => _mute;
-        set { _mute = value; Backend.Update(this); }
+        set { _mute = value; if (IsActiveAndEnabled) Backend.Update(this); }
     }
 
     /// <summary>Play <see cref="Clip"/> when enabled.</summary>

@@ -1,8 +1,8 @@
 namespace Skyhop.Engine;
 
-public readonly record struct GradientColorKey(Color Color, float Time);
+public record struct GradientColorKey(Color Color, float Time);
 
-public readonly record struct GradientAlphaKey(float Alpha, float Time);
+public record struct GradientAlphaKey(float Alpha, float Time);
 
 /// <summary>
 /// Colour over 0..1 from separate colour and alpha keys, blended linearly between keys and held
@@ -21,14 +21,24 @@ public sealed class Gradient
     public static Gradient Between(Color start, Color end)
         => new([new(start, 0f), new(end, 1f)], [new(start.A, 0f), new(end.A, 1f)]);
 
-    /// <summary>Keys sorted by time.</summary>
-    public IReadOnlyList<GradientColorKey> ColorKeys => _colorKeys;
-    public IReadOnlyList<GradientAlphaKey> AlphaKeys => _alphaKeys;
+    /// <summary>Colour keys, kept sorted by time.</summary>
+    public GradientColorKey[] ColorKeys
+    {
+        get => _colorKeys;
+        set => _colorKeys = [.. (value ?? []).OrderBy(k => k.Time)];
+    }
+
+    /// <summary>Alpha keys, kept sorted by time.</summary>
+    public GradientAlphaKey[] AlphaKeys
+    {
+        get => _alphaKeys;
+        set => _alphaKeys = [.. (value ?? []).OrderBy(k => k.Time)];
+    }
 
     public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
     {
-        _colorKeys = [.. (colorKeys ?? []).OrderBy(k => k.Time)];
-        _alphaKeys = [.. (alphaKeys ?? []).OrderBy(k => k.Time)];
+        ColorKeys = colorKeys;
+        AlphaKeys = alphaKeys;
     }
 
     /// <summary>The colour at <paramref name="t"/>, clamped to 0..1.</summary>

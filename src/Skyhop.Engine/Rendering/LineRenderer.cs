@@ -31,6 +31,13 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>A copy of the points; setting replaces them all (templates set the line this way).</summary>
+    public Vector3[] Positions
+    {
+        get => _positions.AsSpan(0, _count).ToArray();
+        set => SetPositions(value ?? []);
+    }
+
     public void SetPosition(int index, Vector3 position)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_count, nameof(index));

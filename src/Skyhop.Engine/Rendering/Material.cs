@@ -8,19 +8,23 @@ namespace Skyhop.Engine;
 /// own copy (<see cref="Renderer.Material"/>).
 /// </summary>
 /// <remarks>
+/// As a data asset: <c>{ "type": "Material", "shader": "Lit", "color": [1, 0.8, 0.4], "mainTexture": {"$asset": "Textures/Checker"} }</c>.
 /// Shaders: "Lit" (directional light, ambient and fog), "Unlit", "VertexColor" (lit by vertex colours)
-/// and "Transparent" (unlit, alpha blended). An unknown name draws as "Lit".
+/// and "Transparent" (unlit, alpha blended). An unknown name draws as "Lit". A texture drawn with
+/// an offset or scale other than identity repeats, so a growing offset scrolls it.
 /// </remarks>
-public sealed class Material : Asset, IColorTarget, IAlphaTarget
+public sealed class Material : DataAsset, IColorTarget, IAlphaTarget
 {
     public const string Lit = "Lit";
     public const string Unlit = "Unlit";
     public const string VertexColor = "VertexColor";
     public const string Transparent = "Transparent";
 
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
-    public Material(string shader = Lit) => Shader = shader;
+    public Material() : this(Lit) { }
+
+    public Material(string shader) => Shader = shader;
 
     /// <summary>A copy of <paramref name="source"/> (texture shared, properties copied).</summary>
     public Material(Material source)
@@ -52,6 +56,22 @@ public sealed class Material : Asset, IColorTarget, IAlphaTarget
 
     public Vector2 TextureScale { get; set; } = Vector2.One;
 
+    /// <summary>Sets the offset of a texture slot by shader property name; "_MainTex" (or "") is <see cref="TextureOffset"/>.</summary>
+    public void SetTextureOffset(string? property, Vector2 offset)
+    {
+        if (IsMainTexture(property)) TextureOffset = offset;
+        else _otherOffsets[property!] = offset;
+    }
+
+    public Vector2 GetTextureOffset(string? property)
+        => IsMainTexture(property) ? TextureOffset : _otherOffsets.GetValueOrDefault(property!);
+
+    private static bool IsMainTexture(string? property) => string.IsNullOrEmpty(property) || property == MainTextureProperty;
+
+    public const string MainTextureProperty = "_MainTex";
+
+    private readonly Dictionary<string, Vector2> _otherOffsets = new(StringComparer.Ordinal);
+
     /// <summary>Alpha-blended materials draw after opaque ones, far to near.</summary>
     public bool IsTransparent => Shader == Transparent || Color.A < 0.999f;
 
@@ -61,5 +81,10 @@ public sealed class Material : Asset, IColorTarget, IAlphaTarget
 
     public bool HasProperty(string name) => _floats.ContainsKey(name);
 
-    public IReadOnlyDictionary<string, float> Floats => _floats;
+    /// <summary>Named float properties ("_Glossiness", …), for shaders and game code that read them.</summary>
+    public Dictionary<string, float> Floats
+    {
+        get => _floats;
+        set => _floats = value is null ? new(StringComparer.Ordinal) : new(value, StringComparer.Ordinal);
+    }
 }

@@ -11,7 +11,7 @@ public enum ParticleSpace
 }
 
 /// <summary>Particles emitted at once when the emission cycle passes <see cref="Time"/> seconds.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
+public record struct ParticleBurst(float Time, int Count);
 
 /// <summary>
 /// Emits and simulates particles on the engine side; the backend draws them as camera-facing
@@ -61,7 +61,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Particles per second while emitting.</summary>
     public float RateOverTime { get; set; } = 10f;
 
-    public List<ParticleBurst> Bursts { get; } = new();
+    public List<ParticleBurst> Bursts { get; set; } = new();
 
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
 
@@ -233,7 +233,7 @@ public sealed class ParticleSystem : Renderer
             for (int i = 0; i < n; i++) Spawn();
 
             var bursts = Bursts;
-            for (int b = 0; b < bursts.Count; b++)
+            for (int b = 0; bursts is not null && b < bursts.Count; b++)
             {
                 float bt = bursts[b].Time;
                 bool crossed = _burstsFromStart ? bt >= from && bt <= to : bt > from && bt <= to;

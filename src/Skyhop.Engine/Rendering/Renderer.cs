@@ -13,8 +13,9 @@ public abstract class Renderer : Behaviour
     internal float SortDistance;
 
     /// <summary>
-    /// The material as assigned, possibly shared with other renderers. Setting it drops any
-    /// per-renderer copy.
+    /// The material as assigned, possibly shared with other renderers (once <see cref="Material"/>
+    /// has made this renderer's own copy, that copy). Setting it drops any per-renderer copy.
+    /// Templates set it as <c>"sharedMaterial": {"$asset": "Materials/Block"}</c>.
     /// </summary>
     public Material? SharedMaterial
     {
@@ -31,14 +32,7 @@ public abstract class Renderer : Behaviour
     /// material) is made, so changes touch only this renderer.
     /// </summary>
     public Material Material
-    {
-        get => _instance ??= _shared is null ? new Material() : new Material(_shared) { Name = _shared.Name + " (Instance)" };
-        set
-        {
-            _shared = value;
-            _instance = value;
-        }
-    }
+        => _instance ??= _shared is null ? new Material() : new Material(_shared) { Name = _shared.Name + " (Instance)" };
 
     /// <summary>Drawn after opaque renderers, sorted far to near.</summary>
     public virtual bool IsTransparent => SharedMaterial?.IsTransparent ?? false;

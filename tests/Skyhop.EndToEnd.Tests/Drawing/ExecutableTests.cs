@@ -51,6 +51,39 @@ public class ExecutableTests
     }
 
     [Fact]
+    public void DemoScene_LoadsAndRunsHeadless_WithoutErrors()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"skyhop-exe-{Guid.NewGuid():N}");
+        try
+        {
+            var (exit, output) = RunGame("--headless", "--scene", "Demo", "--frames", "30", "--data-dir", dir);
+            Assert.True(exit == 0, output);
+            Assert.DoesNotContain("[Error]", output);
+            Assert.Contains("stopped after 30 frames", output);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void UnknownScene_IsReportedByName()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"skyhop-exe-{Guid.NewGuid():N}");
+        try
+        {
+            var (exit, output) = RunGame("--headless", "--scene", "NoSuchScene", "--frames", "1", "--data-dir", dir);
+            Assert.Equal(0, exit);
+            Assert.Contains("Scene 'NoSuchScene' not found", output);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void Screenshot_WithoutAWindow_IsRefused()
     {
         var (exit, output) = RunGame("--headless", "--screenshot", "x.png");
