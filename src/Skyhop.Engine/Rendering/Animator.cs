@@ -44,7 +44,7 @@ public sealed class AnimatorState
 }
 
 /// <summary>The states an animator chooses from, first match wins; shareable between animators.</summary>
-public sealed class AnimatorController : DataAsset
+public sealed class AnimatorController : Asset
 {
     public List<AnimatorState> States { get; set; } = new();
 }

@@ -8,12 +8,12 @@ namespace Skyhop.Engine;
 /// own copy (<see cref="Renderer.Material"/>).
 /// </summary>
 /// <remarks>
-/// As a data asset: <c>{ "type": "Material", "shader": "Lit", "color": [1, 0.8, 0.4], "mainTexture": {"$asset": "Textures/Checker"} }</c>.
+/// As a JSON asset: <c>{ "shader": "Lit", "color": [1, 0.8, 0.4], "mainTexture": {"$asset": "Textures/Checker"} }</c>.
 /// Shaders: "Lit" (directional light, ambient and fog), "Unlit", "VertexColor" (lit by vertex colours)
 /// and "Transparent" (unlit, alpha blended). An unknown name draws as "Lit". A texture drawn with
 /// an offset or scale other than identity repeats, so a growing offset scrolls it.
 /// </remarks>
-public sealed class Material : DataAsset, IColorTarget, IAlphaTarget
+public sealed class Material : Asset, IColorTarget, IAlphaTarget
 {
     public const string Lit = "Lit";
     public const string Unlit = "Unlit";
