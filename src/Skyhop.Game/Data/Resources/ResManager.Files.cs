@@ -16,8 +16,7 @@ public sealed partial class ResManager
     {
         ArgumentNullException.ThrowIfNull(path);
         if (ReqFile(Path.GetFileNameWithoutExtension(path)) is { } downloaded) return FileUrl + downloaded;
-        string root = Runtime.Options.AssetsRoot is { } assets ? Path.Combine(assets, "StreamingAssets") : "";
-        string joined = root.Length == 0 ? path : Path.Combine(root, path);
+        string joined = Resources.Of(Runtime).StreamingAssetsPath is { } root ? Path.Combine(root, path) : path;
         if (joined.Contains("://", StringComparison.Ordinal)) return joined;
         return FileUrl + Path.GetFullPath(joined);
     }

@@ -10,7 +10,7 @@ public sealed partial class ResManager
     {
         ArgumentNullException.ThrowIfNull(path);
         if (!CachedSceneBundles.ContainsKey(path) && ReqFile(path) is { } file)
-            KeepIfItHoldsScene(path, OpenBundle(File.ReadAllBytes(file)));
+            KeepIfItHoldsScene(path, AssetBundle.FromBytes(File.ReadAllBytes(file)));
         return CanLoadScene(path);
     }
 
@@ -34,17 +34,16 @@ public sealed partial class ResManager
         StartRoutine(SceneRoutine(path, file, queue));
     }
 
-    /// <summary>Whether the scene named <paramref name="sceneName"/> is built in or in a cached scene bundle.</summary>
-    public bool CanLoadScene(string sceneName)
-        => CachedSceneBundles.ContainsKey(sceneName) || BuiltInResources.HasScene(sceneName);
+    /// <summary>Whether the engine can load the scene named <paramref name="sceneName"/> now.</summary>
+    public bool CanLoadScene(string sceneName) => SceneManager.Of(Runtime).CanLoad(sceneName);
 
     /// <summary>
     /// Called after every scene load: releases the cached scene bundles now (their loaded assets stay)
     /// and forgets cached assets and bundles one frame later.
     /// </summary>
-    public void OnSceneLoaded()
+    public void OnSceneLoaded(string sceneName)
     {
-        foreach (var bundle in CachedSceneBundles.Values) bundle.Dispose();
+        foreach (var bundle in CachedSceneBundles.Values) bundle.Unload();
         StartRoutine(ClearCachesNextFrame());
     }
 
@@ -62,7 +61,7 @@ public sealed partial class ResManager
         if (!AsyncLoadingSceneQueue.TryGetValue(path, out var current) || current != queue) yield break;
         try
         {
-            if (!CachedSceneBundles.ContainsKey(path)) KeepIfItHoldsScene(path, OpenBundle(read.Result));
+            if (!CachedSceneBundles.ContainsKey(path)) KeepIfItHoldsScene(path, AssetBundle.FromBytes(read.Result));
         }
         catch (Exception e)
         {
@@ -73,9 +72,13 @@ public sealed partial class ResManager
         while (queue.Count > 0) queue.Dequeue()?.Invoke(loadable);
     }
 
-    private void KeepIfItHoldsScene(string path, DownloadedBundle bundle)
+    private void KeepIfItHoldsScene(string path, AssetBundle bundle)
     {
-        if (bundle.ScenePaths.Any(p => Path.GetFileNameWithoutExtension(p) == path)) CachedSceneBundles[path] = bundle;
-        else bundle.Dispose();
+        if (bundle.GetAllScenePaths().Any(p => p[(p.LastIndexOf('/') + 1)..] == path))
+        {
+            CachedSceneBundles[path] = bundle;
+            SceneManager.Of(Runtime).AddBundle(bundle);
+        }
+        else bundle.Unload();
     }
 }

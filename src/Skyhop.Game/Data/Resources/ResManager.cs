@@ -23,7 +23,7 @@ public sealed partial class ResManager : Behaviour
 
     public readonly Dictionary<string, string> DownloadedFiles = new(StringComparer.Ordinal);
     public readonly Dictionary<string, Asset> CachedObjects = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, DownloadedBundle> CachedSceneBundles = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, AssetBundle> CachedSceneBundles = new(StringComparer.Ordinal);
     public readonly Dictionary<string, Queue<Action<Asset?>?>> AsyncLoadingQueue = new(StringComparer.Ordinal);
     public readonly Dictionary<string, Queue<Action<bool>?>> AsyncLoadingSceneQueue = new(StringComparer.Ordinal);
 
@@ -48,12 +48,14 @@ public sealed partial class ResManager : Behaviour
     {
         _ins = this;
         ReadDownloadDir();
+        SceneManager.Of(Runtime).SceneLoaded += OnSceneLoaded;
     }
 
     protected override void OnDestroyed()
     {
         if (_ins == this) _ins = null;
-        foreach (var bundle in CachedSceneBundles.Values) bundle.Dispose();
+        SceneManager.Of(Runtime).SceneLoaded -= OnSceneLoaded;
+        foreach (var bundle in CachedSceneBundles.Values) bundle.Unload();
     }
 
     /// <summary>Forgets every cache and pending load and lists the download folder afresh, creating it when missing.</summary>
@@ -61,7 +63,7 @@ public sealed partial class ResManager : Behaviour
     {
         DownloadedFiles.Clear();
         CachedObjects.Clear();
-        foreach (var bundle in CachedSceneBundles.Values) bundle.Dispose();
+        foreach (var bundle in CachedSceneBundles.Values) bundle.Unload();
         CachedSceneBundles.Clear();
         AsyncLoadingQueue.Clear();
         AsyncLoadingSceneQueue.Clear();
@@ -87,15 +89,15 @@ public sealed partial class ResManager : Behaviour
 
     /// <summary>Loads <paramref name="path"/>: the cached or downloaded bundle asset, else the built-in resource.</summary>
     /// <exception cref="InvalidDataException">The downloaded bundle is not a readable archive.</exception>
+    /// <exception cref="TemplateException">An asset in it is invalid.</exception>
     public Asset? Load(string path, Type type)
     {
         ArgumentNullException.ThrowIfNull(path);
         if (CachedObjects.TryGetValue(path, out var cached)) return cached;
         string? file = ReqFile(BundleName(path));
-        if (file is null) return BuiltInResources.Load(path, type);
+        if (file is null) return Resources.Of(Runtime).Load(path, type);
 
-        using var bundle = OpenBundle(File.ReadAllBytes(file));
-        var asset = bundle.Load(LastSegment(path), type, path);
+        var asset = LoadFromBundle(File.ReadAllBytes(file), path, type);
         if (asset is not null) CachedObjects[path] = asset;
         return asset;
     }
@@ -132,8 +134,9 @@ public sealed partial class ResManager : Behaviour
         string? file = ReqFile(BundleName(path));
         if (file is null)
         {
-            yield return null;
-            asset = BuiltInResources.Load(path, type);
+            var request = Resources.Of(Runtime).LoadAsync(path, type);
+            yield return request;
+            asset = request.Asset;
         }
         else
         {
@@ -141,8 +144,7 @@ public sealed partial class ResManager : Behaviour
             yield return new WaitUntil(() => read.IsCompleted);
             try
             {
-                using var bundle = OpenBundle(read.Result);
-                asset = bundle.Load(LastSegment(path), type, path);
+                asset = LoadFromBundle(read.Result, path, type);
             }
             catch (Exception e)
             {
@@ -157,9 +159,19 @@ public sealed partial class ResManager : Behaviour
         while (queue.Count > 0) queue.Dequeue()?.Invoke(asset);
     }
 
-    private DownloadedBundle OpenBundle(byte[] bytes) => new(bytes, Runtime.TryGetService<IBundleAssetDecoder>());
-
-    private static string LastSegment(string path) => path[(path.LastIndexOf('/') + 1)..];
+    // The bundle is released at once; the asset loaded from it stays usable.
+    private static Asset? LoadFromBundle(byte[] bytes, string path, Type type)
+    {
+        var bundle = AssetBundle.FromBytes(bytes);
+        try
+        {
+            return bundle.Load(path[(path.LastIndexOf('/') + 1)..], type);
+        }
+        finally
+        {
+            bundle.Unload();
+        }
+    }
 
     private static bool IsPlainFileName(string name)
         => name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', '\0']) < 0 && !Path.IsPathRooted(name);

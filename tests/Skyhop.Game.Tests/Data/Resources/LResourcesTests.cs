@@ -20,7 +20,7 @@ public sealed class LResourcesTests : IDisposable
     [Fact]
     public void Load_TriesTheLanguageFolderFirst_ThenThePlainPath()
     {
-        _f.BuiltIn.Add("zht/UI/Title", new TextAsset("繁體")).Add("UI/Title", new TextAsset("plain")).Add("UI/Only", new TextAsset("only"));
+        _f.BuiltIn("zht/UI/Title.txt", "繁體").BuiltIn("UI/Title.txt", "plain").BuiltIn("UI/Only.txt", "only");
         Assert.Equal("繁體", TextOf(LResources.Load("UI/Title")));
         Assert.Equal("only", TextOf(LResources.Load<TextAsset>("UI/Only")));
         Assert.Null(LResources.Load("UI/None"));
@@ -29,15 +29,15 @@ public sealed class LResourcesTests : IDisposable
     [Fact]
     public void Load_PrefersALanguageBundleOverEverything()
     {
-        _f.BuiltIn.Add("zht/UI/Title", new TextAsset("built-in zht"));
-        _f.Download("zht_!_UI_!_Title", Zip(("zht/UI/Title.json", "downloaded zht")));
+        _f.BuiltIn("zht/UI/Title.txt", "built-in zht");
+        _f.Download("zht_!_UI_!_Title", Zip(("zht/UI/Title.txt", "downloaded zht")));
         Assert.Equal("downloaded zht", TextOf(LResources.Load("UI/Title")));
     }
 
     [Fact]
     public void LoadAsync_FallsBackToThePlainPath_WithOneCallback()
     {
-        _f.BuiltIn.Add("UI/Only", new TextAsset("only")).Add("zht/UI/Both", new TextAsset("zht"));
+        _f.BuiltIn("UI/Only.txt", "only").BuiltIn("zht/UI/Both.txt", "zht").BuiltIn("UI/Both.txt", "plain");
         var got = new List<string>();
         LResources.LoadAsync("UI/Only", a => got.Add(TextOf(a)));
         LResources.LoadAsync<TextAsset>("UI/Both", a => got.Add(a!.Text));

@@ -22,32 +22,31 @@ public sealed class ResManagerTests : IDisposable
     [Fact]
     public void DownloadedBundle_WinsOverTheBuiltInResource_AndIsOpenedOncePerScene()
     {
-        _f.BuiltIn.Add("UI/MainBoard", new TextAsset("built-in"));
-        string file = _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.json", "downloaded")));
+        _f.BuiltIn("UI/MainBoard.txt", "built-in");
+        string file = _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.txt", "downloaded")));
 
         var first = UResources.Load("UI/MainBoard");
         Assert.Equal("downloaded", TextOf(first));
         File.Delete(file);
         Assert.Same(first, UResources.Load<TextAsset>("UI/MainBoard"));
-        Assert.False(_f.BuiltIn.LoadCounts.ContainsKey("UI/MainBoard"));
     }
 
     [Fact]
     public void BundleWithoutTheNamedAsset_GivesNone_EvenWithABuiltInResource()
     {
-        _f.BuiltIn.Add("UI/MainBoard", new TextAsset("built-in"));
-        _f.Download("UI_!_MainBoard", Zip(("UI/Other.json", "x")));
+        _f.BuiltIn("UI/MainBoard.txt", "built-in");
+        _f.Download("UI_!_MainBoard", Zip(("UI/Other.txt", "x")));
         Assert.Null(UResources.Load("UI/MainBoard"));
     }
 
     [Fact]
     public void BuiltInResource_GivesTheSameObjectForTheSamePath()
     {
-        _f.BuiltIn.Add("Blocks/Cube", new TextAsset("cube"));
-        var first = UResources.Load("Blocks/Cube");
+        _f.BuiltIn("Blocks/Cube.json", """{ "name": "Cube", "children": [ { "name": "Line" } ] }""");
+        var first = UResources.Load<Template>("Blocks/Cube");
+        Assert.NotNull(first);
         Assert.Same(first, UResources.Load("Blocks/Cube"));
-        Assert.Same(first, LResources.Load("Blocks/Cube"));
-        Assert.Equal(1, _f.BuiltIn.LoadCounts["Blocks/Cube"]);
+        Assert.Same(first, LResources.Load<Template>("Blocks/Cube"));
         Assert.Null(UResources.Load("Blocks/Missing"));
     }
 
@@ -63,9 +62,7 @@ public sealed class ResManagerTests : IDisposable
     [Fact]
     public void AsyncLoadsOfOnePath_ShareOneLoad_AndCallBackInRequestOrder()
     {
-        var decoder = new CountingDecoder();
-        _f.Host.Runtime.SetService<IBundleAssetDecoder>(decoder);
-        _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.json", "downloaded")));
+        _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.txt", "downloaded")));
 
         var got = new List<(int, Asset?)>();
         UResources.LoadAsync("UI/MainBoard", a => got.Add((1, a)));
@@ -76,7 +73,6 @@ public sealed class ResManagerTests : IDisposable
         Assert.Equal([1, 2], got.Select(g => g.Item1));
         Assert.Same(got[0].Item2, got[1].Item2);
         Assert.Equal("downloaded", TextOf(got[0].Item2));
-        Assert.Equal(1, decoder.Calls);
         Assert.Empty(_f.Manager.AsyncLoadingQueue);
 
         Asset? cached = null;
@@ -87,7 +83,7 @@ public sealed class ResManagerTests : IDisposable
     [Fact]
     public void AsyncBuiltInLoad_CompletesInALaterFrame()
     {
-        _f.BuiltIn.Add("Sfx", new TextAsset("s"));
+        _f.BuiltIn("Sfx.txt", "s");
         Asset? got = null;
         bool called = false;
         UResources.LoadAsync("Sfx", a => { got = a; called = true; });
@@ -99,7 +95,7 @@ public sealed class ResManagerTests : IDisposable
     [Fact]
     public void RereadingTheDownloadFolder_DropsTheCallbacksOfALoadUnderWay()
     {
-        _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.json", "old")));
+        _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.txt", "old")));
         bool called = false;
         UResources.LoadAsync("UI/MainBoard", _ => called = true);
         _f.Manager.ReadDownloadDir();
@@ -125,9 +121,10 @@ public sealed class ResManagerTests : IDisposable
     [Fact]
     public void SceneLoad_ForgetsBundleAssetsOneFrameLater()
     {
-        _f.Download("Info_!_Map", Zip(("Info/Map.json", "v1")));
+        _f.BuiltIn("Scenes/Next.json", """{ "roots": [] }""");
+        _f.Download("Info_!_Map", Zip(("Info/Map.txt", "v1")));
         var first = UResources.Load("Info/Map");
-        _f.Manager.OnSceneLoaded();
+        _f.Host.LoadScene("Next");
         Assert.Same(first, UResources.Load("Info/Map"));
         _f.Host.Step(2);
         var second = UResources.Load("Info/Map");
@@ -165,14 +162,14 @@ public sealed class ResManagerTests : IDisposable
     [Fact]
     public void SceneBundle_MakesItsSceneLoadable_UntilTheNextSceneLoad()
     {
-        _f.Download("Level1", Zip(("Scenes/Level1.scene", "{}")));
-        _f.Download("NotAScene", Zip(("Scenes/Other.scene", "{}")));
+        _f.Download("Level1", Zip(("Scenes/Level1.json", """{ "roots": [ { "name": "FromBundle" } ] }""")));
+        _f.Download("NotAScene", Zip(("Scenes/Other.json", """{ "roots": [] }""")));
         Assert.False(UResources.ReqScene("Missing"));
         Assert.False(UResources.ReqScene("NotAScene"));
         Assert.True(UResources.ReqScene("Level1"));
-        Assert.True(_f.Manager.CanLoadScene("Level1"));
+        _f.Host.LoadScene("Level1");
+        Assert.NotNull(_f.Host.Runtime.Find("FromBundle"));
 
-        _f.Manager.OnSceneLoaded();
         _f.Host.Step(2);
         Assert.False(_f.Manager.CanLoadScene("Level1"));
 
@@ -183,16 +180,5 @@ public sealed class ResManagerTests : IDisposable
         Assert.Equal([true, true], answers);
         UResources.ReqSceneAsync("Missing", answers.Add);
         Assert.False(answers[^1]);
-    }
-
-    private sealed class CountingDecoder : IBundleAssetDecoder
-    {
-        public int Calls { get; private set; }
-
-        public Asset? Decode(string resourcePath, string entryName, byte[] bytes, Type type)
-        {
-            Calls++;
-            return new TextAsset(System.Text.Encoding.UTF8.GetString(bytes)) { ResourcePath = resourcePath };
-        }
     }
 }

@@ -12,11 +12,10 @@ internal sealed class ResourceFixture : IDisposable
 
     public ResourceFixture()
     {
-        Host = BuiltIn.CreateHost(new HeadlessOptions { DataDir = DataDir, AssetsRoot = AssetsRoot });
+        Host = new HeadlessHost(new HeadlessOptions { DataDir = DataDir, AssetsRoot = AssetsRoot });
         Host.Runtime.SetService<IResourceFetcher>(Fetcher);
     }
 
-    public FakeBuiltInResources BuiltIn { get; } = new();
     public RecordingFetcher Fetcher { get; } = new();
     public HeadlessHost Host { get; }
     public string DataDir => Path.Combine(_root, "data");
@@ -33,6 +32,15 @@ internal sealed class ResourceFixture : IDisposable
         File.WriteAllBytes(file, bytes);
         Manager.ReadDownloadDir();
         return file;
+    }
+
+    /// <summary>Writes a built-in resource file under Resources/.</summary>
+    public ResourceFixture BuiltIn(string file, string text)
+    {
+        string full = Path.Combine(AssetsRoot, "Resources", file);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+        return this;
     }
 
     public void Ship(string path, string text)

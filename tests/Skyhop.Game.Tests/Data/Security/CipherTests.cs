@@ -2,14 +2,13 @@ using System.Security.Cryptography;
 using System.Text;
 using CorvanPlugin.Security;
 using Skyhop.Engine;
-using Skyhop.Game.Tests.Data.Resources;
 
 namespace Skyhop.Game.Tests.Data.Security;
 
 /// <summary>Known answers computed once with an independent tool from the shipped key assets.</summary>
 public sealed class CipherTests : IDisposable
 {
-    private readonly HeadlessHost _host = new FakeBuiltInResources().WithShippedKeys().CreateHost();
+    private readonly HeadlessHost _host = ShippedAssets.CreateHost();
 
     public void Dispose() => _host.Dispose();
 
@@ -98,7 +97,7 @@ public sealed class CipherTests : IDisposable
     [Fact]
     public void MissingKeyAsset_Raises()
     {
-        using var bare = new FakeBuiltInResources().CreateHost();
+        using var bare = new HeadlessHost();
         var e = Assert.Throws<InvalidOperationException>(() => AESUtil.DefaultEncrypt("x"));
         Assert.Contains("AESKey", e.Message);
         Assert.Throws<InvalidOperationException>(() => DESKey.DefaultIV);

@@ -1,13 +1,12 @@
 using System.Globalization;
 using CorvanPlugin.Security;
 using Skyhop.Engine;
-using Skyhop.Game.Tests.Data.Resources;
 
 namespace Skyhop.Game.Tests.Data.Security;
 
 public sealed class EncryptedPrefsTests : IDisposable
 {
-    private readonly HeadlessHost _host = new FakeBuiltInResources().WithShippedKeys().CreateHost();
+    private readonly HeadlessHost _host = ShippedAssets.CreateHost();
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     private PreferenceStore Store => PreferenceStore.Of(_host.Runtime);
@@ -105,8 +104,8 @@ public sealed class EncryptedPrefsTests : IDisposable
     [Fact]
     public void MissingKeyAsset_MakesSetsAndReadsOfPresentEntriesRaise()
     {
-        Store.SetString(MD5Util.GetMD5("k"), "gtwaolVqDOFrJO5+WQ80Vg==");
-        _host.Runtime.SetService<CorvanPlugin.Update.IBuiltInResources>(new FakeBuiltInResources());
+        using var bare = new HeadlessHost();
+        PreferenceStore.Of(bare.Runtime).SetString(MD5Util.GetMD5("k"), "gtwaolVqDOFrJO5+WQ80Vg==");
         Assert.Throws<InvalidOperationException>(() => EncryptedPrefs.GetString("k", null));
         Assert.Throws<InvalidOperationException>(() => EncryptedPrefs.SetInt("k", 1));
         Assert.Equal("opt", EncryptedPrefs.GetString("absent", "opt"));
