@@ -17,7 +17,7 @@ public sealed class LoadTemplateOnCreateTests : IDisposable
     [Fact]
     public void Instantiates_TemplatesThenResourcePaths_AsChildrenKeepingLocalPlacement()
     {
-        _f.BuiltIn.Add("Fx/Ring", Named("Ring"));
+        _f.BuiltIn("Fx/Ring.json", """{ "name": "Ring", "transform": { "position": [1, 0, 0] } }""");
         var holder = _f.Host.CreateObject("Holder", active: false);
         holder.Transform.Position = new Vector3(0, 5, 0);
         var loader = holder.AddComponent<LoadTemplateOnCreate>();

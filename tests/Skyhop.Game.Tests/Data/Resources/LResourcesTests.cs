@@ -41,7 +41,7 @@ public sealed class LResourcesTests : IDisposable
         var got = new List<string>();
         LResources.LoadAsync("UI/Only", a => got.Add(TextOf(a)));
         LResources.LoadAsync<TextAsset>("UI/Both", a => got.Add(a!.Text));
-        Assert.True(_f.Host.StepUntil(() => got.Count == 2, 30));
+        Assert.True(_f.StepUntil(() => got.Count == 2));
         _f.Host.Step(5);
         Assert.Equal(["only", "zht"], got.Order());
     }
@@ -56,7 +56,7 @@ public sealed class LResourcesTests : IDisposable
 
         FetchResult? async = null;
         LResources.LoadStreamingAssetAsync("other.txt", r => async = r);
-        Assert.True(_f.Host.StepUntil(() => async is not null, 30));
+        Assert.True(_f.StepUntil(() => async is not null));
         Assert.NotNull(async!.Error);
 
         _f.Download("Config", "{}"u8.ToArray());

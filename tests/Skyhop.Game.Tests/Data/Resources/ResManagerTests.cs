@@ -68,7 +68,7 @@ public sealed class ResManagerTests : IDisposable
         UResources.LoadAsync("UI/MainBoard", a => got.Add((1, a)));
         UResources.LoadAsync<TextAsset>("UI/MainBoard", a => got.Add((2, a)));
         Assert.Empty(got);
-        Assert.True(_f.Host.StepUntil(() => got.Count == 2, 30));
+        Assert.True(_f.StepUntil(() => got.Count == 2));
 
         Assert.Equal([1, 2], got.Select(g => g.Item1));
         Assert.Same(got[0].Item2, got[1].Item2);
@@ -96,12 +96,18 @@ public sealed class ResManagerTests : IDisposable
     public void RereadingTheDownloadFolder_DropsTheCallbacksOfALoadUnderWay()
     {
         _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.txt", "old")));
-        bool called = false;
-        UResources.LoadAsync("UI/MainBoard", _ => called = true);
-        _f.Manager.ReadDownloadDir();
-        _f.Host.Step(10);
-        Assert.False(called);
-        Assert.Empty(_f.Manager.CachedObjects);
+        bool stale = false;
+        UResources.LoadAsync("UI/MainBoard", _ => stale = true);
+        _f.Download("UI_!_MainBoard", Zip(("UI/MainBoard.txt", "new")));
+
+        Asset? fresh = null;
+        UResources.LoadAsync("UI/MainBoard", a => fresh = a);
+        Assert.True(_f.StepUntil(() => fresh is not null));
+        var settle = DateTime.UtcNow.AddMilliseconds(200);
+        _f.StepUntil(() => stale || DateTime.UtcNow > settle);
+        Assert.False(stale);
+        Assert.Equal("new", TextOf(fresh));
+        Assert.Same(fresh, _f.Manager.CachedObjects["UI/MainBoard"]);
     }
 
     [Fact]
@@ -113,7 +119,7 @@ public sealed class ResManagerTests : IDisposable
         bool called = false;
         Asset? got = new TextAsset("sentinel");
         UResources.LoadAsync("UI/MainBoard", a => { got = a; called = true; });
-        Assert.True(_f.Host.StepUntil(() => called, 30));
+        Assert.True(_f.StepUntil(() => called));
         Assert.Null(got);
         Assert.True(_f.Host.Log.Contains("UI/MainBoard"));
     }
@@ -176,7 +182,7 @@ public sealed class ResManagerTests : IDisposable
         var answers = new List<bool>();
         UResources.ReqSceneAsync("Level1", answers.Add);
         UResources.ReqSceneAsync("Level1", answers.Add);
-        Assert.True(_f.Host.StepUntil(() => answers.Count == 2, 30));
+        Assert.True(_f.StepUntil(() => answers.Count == 2));
         Assert.Equal([true, true], answers);
         UResources.ReqSceneAsync("Missing", answers.Add);
         Assert.False(answers[^1]);

@@ -34,6 +34,19 @@ internal sealed class ResourceFixture : IDisposable
         return file;
     }
 
+    /// <summary>Steps frames until <paramref name="condition"/> holds; file reads finish on the thread pool, so this waits up to 10 s.</summary>
+    public bool StepUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Writes a built-in resource file under Resources/.</summary>
     public ResourceFixture BuiltIn(string file, string text)
     {

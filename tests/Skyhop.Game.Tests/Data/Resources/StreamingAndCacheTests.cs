@@ -21,7 +21,7 @@ public sealed class StreamingAndCacheTests : IDisposable
 
         FetchResult? async = null;
         UResources.LoadStreamingAssetAsync("Config.json", r => async = r);
-        Assert.True(_f.Host.StepUntil(() => async is not null, 30));
+        Assert.True(_f.StepUntil(() => async is not null));
         Assert.Equal("downloaded", async!.Text);
     }
 
@@ -60,7 +60,7 @@ public sealed class StreamingAndCacheTests : IDisposable
 
         FetchResult? async = null;
         UResources.LoadAssetAsync(dir, url, r => async = r);
-        Assert.True(_f.Host.StepUntil(() => async is not null, 30));
+        Assert.True(_f.StepUntil(() => async is not null));
         Assert.Equal(new byte[] { 1, 2, 3 }, async!.Bytes);
 
         Assert.True(UResources.RemoveAsset(dir, url));
