@@ -88,6 +88,9 @@ public abstract class Graphic : Behaviour, IColorTarget, IAlphaTarget
         set => Color = _color with { A = value };
     }
 
+    /// <summary>A state colour (a widget's transition) multiplied with <see cref="Color"/> when drawing.</summary>
+    public Color Tint { get; set; } = Color.White;
+
     /// <summary>The pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -24,6 +24,7 @@ public sealed class UISystem
         _runtime = runtime;
         runtime.AddSystem(FramePhase.AfterInput, -100, Refresh);
         runtime.AddSystem(FramePhase.AfterLateUpdate, 1000, Refresh);
+        EventSystem.Get(runtime);
     }
 
     public static UISystem Get(Runtime runtime) => runtime.GetService(r => new UISystem(r));
