@@ -7,6 +7,8 @@ using EngineTexture = Skyhop.Engine.Texture2D;
 
 namespace Skyhop.Engine.Raylib;
 
+using Image = Raylib_cs.Image;
+
 public sealed partial class RaylibRenderer
 {
     private sealed class ShaderSlot

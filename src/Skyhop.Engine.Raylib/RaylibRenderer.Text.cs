@@ -4,6 +4,8 @@ using RL = Raylib_cs.Raylib;
 
 namespace Skyhop.Engine.Raylib;
 
+using Font = Raylib_cs.Font;
+
 public sealed partial class RaylibRenderer
 {
     private const int TextPixels = 64;

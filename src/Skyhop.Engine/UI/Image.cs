@@ -52,19 +52,19 @@ public class Image : Graphic, ILayoutElement
         if (_sprite is null) return;
         var rt = RectTransform;
         rt.AnchorMax = rt.AnchorMin;
-        rt.SizeDelta = new Vector2(_sprite.Rect.Width, _sprite.Rect.Height);
+        rt.SizeDelta = new Vector2(_sprite.Width, _sprite.Height);
     }
 
-    public float PreferredWidth => _sprite?.Rect.Width ?? 0;
-    public float PreferredHeight => _sprite?.Rect.Height ?? 0;
+    public float PreferredWidth => _sprite?.Width ?? 0;
+    public float PreferredHeight => _sprite?.Height ?? 0;
 
     protected override void PopulateMesh(UIMesh mesh)
     {
         var r = RectTransform.Rect;
-        var uv = _sprite?.UvRect ?? new Rect(0, 0, 1, 1);
+        var uv = new Rect(0, 0, 1, 1);
         switch (_type)
         {
-            case ImageType.Sliced when _sprite is not null && _sprite.HasBorder:
+            case ImageType.Sliced when _sprite is not null && _sprite.Border != Vector4.Zero:
                 Sliced(mesh, r, uv);
                 break;
             case ImageType.Filled:
@@ -78,8 +78,8 @@ public class Image : Graphic, ILayoutElement
 
     private Rect Aspect(Rect r)
     {
-        if (!_preserveAspect || _sprite is null || _sprite.Rect.Height <= 0 || r.Height <= 0) return r;
-        float spriteRatio = _sprite.Rect.Width / _sprite.Rect.Height;
+        if (!_preserveAspect || _sprite is null || _sprite.Height <= 0 || r.Height <= 0) return r;
+        float spriteRatio = _sprite.Width / _sprite.Height;
         float rectRatio = r.Width / r.Height;
         var pivot = RectTransform.Pivot;
         if (spriteRatio > rectRatio)
