@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld
         {
             if (shapeA is ColliderShape a && shapeB is ColliderShape b)
             {
+                var ba = a.Collider.Body;
+                var bb = b.Collider.Body;
+                if (ba is null || bb is null || ba.IsCarriedBy(bb) || bb.IsCarriedBy(ba)) return false;
                 if (a.Collider.IsTrigger || b.Collider.IsTrigger)
                 {
                     owner.NoteOverlap(a, b);

@@ -56,6 +56,18 @@ internal sealed class PhysicsBody
     public List<Collider> Colliders { get; } = new(2);
     public bool IsEmpty => Rigidbody is null && Colliders.Count == 0;
 
+    /// <summary>
+    /// True for a body without a rigid body of its own under an object that has one: it rides along
+    /// with that body and never touches it.
+    /// </summary>
+    public bool IsCarriedBy(PhysicsBody other)
+    {
+        if (Rigidbody is not null || other.Rigidbody is null) return false;
+        for (var p = Object.Parent; p is not null; p = p.Parent)
+            if (p == other.Object) return true;
+        return false;
+    }
+
     private bool IsDynamic => Rigidbody is { IsKinematic: false };
 
     public Vector3 Position

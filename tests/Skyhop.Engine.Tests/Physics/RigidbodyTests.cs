@@ -200,4 +200,27 @@ public class RigidbodyTests
         host.Runtime.DestroyImmediate(block.Object);
         Assert.Equal(0, world.BodyCount);
     }
+
+    [Fact]
+    public void ChildColliders_RideWithTheirRigidBody_WithoutPushingOrTriggeringIt()
+    {
+        using var host = Host();
+        Block(host, Vector3.Zero, new Vector3(4, 1, 4));
+        var runner = Runner(host, new Vector3(0, 0.01f, 0));
+        var log = runner.Object.AddComponent<TriggerLog>();
+        foreach (bool trigger in new[] { false, true })
+        {
+            var part = host.CreateObject(trigger ? "Sensor" : "Hat", runner.Object);
+            part.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+            var box = part.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.6f, 0.6f, 0.6f);
+            box.IsTrigger = trigger;
+        }
+
+        host.StepSeconds(1);
+
+        Assert.InRange(runner.Transform.Position.Y, 0f, 0.02f);
+        Assert.Equal(0f, runner.Transform.Position.X, 4);
+        Assert.Empty(log.Events);
+    }
 }
