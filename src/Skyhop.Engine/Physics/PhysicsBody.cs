@@ -84,15 +84,6 @@ internal sealed class PhysicsBody
         if (Native.MotionType != MotionType.Static) Native.Velocity = ToJ(v);
     }
 
-    /// <summary>Moves body and transform together at once.</summary>
-    public void Teleport(Vector3 position)
-    {
-        var t = Object.Transform;
-        t.Position = position;
-        Native.Position = ToJ(t.Position);
-        _syncedChange = t.ChangeCount;
-    }
-
     /// <summary>Applies the rigid body's mass, motion type, gravity and locks (or makes the body static).</summary>
     public void ApplyRigidbodySettings()
     {

@@ -83,16 +83,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body's world position (the object's position, once synced).</summary>
-    public Vector3 Position
-    {
-        get => Body is { } b ? b.Position : Transform.Position;
-        set
-        {
-            if (Body is { } b) b.Teleport(value);
-            else Transform.Position = value;
-        }
-    }
+    /// <summary>
+    /// The body's world position: the object's position, including moves of its transform since the
+    /// last step, but not a <see cref="MovePosition"/> still pending.
+    /// </summary>
+    public Vector3 Position => Body is { } b ? b.Position : Transform.Position;
 
     /// <summary>Adds a force, impulse or velocity change, applied at the next physics step.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
