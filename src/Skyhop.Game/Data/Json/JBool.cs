@@ -1,0 +1,27 @@
+namespace CorvanPlugin.Data.Json;
+
+/// <summary>A true or false node.</summary>
+public sealed class JBool : JValue
+{
+    public readonly bool value;
+
+    public JBool(bool value) : base(JType.Bool) => this.value = value;
+
+    public override object? Value => value;
+
+    public override bool AsBool() => value;
+    public override bool OptBool(bool def) => value;
+    public override bool? GetBool() => value;
+
+    public override string? OptString(string? def) => value ? "True" : "False";
+
+    public override JToken Copy() => new JBool(value);
+
+    public override void Write(JsonWriter writer) => writer.Write(value);
+
+    public override bool Equals(object? obj) => obj is JBool other && value == other.value;
+
+    public override int GetHashCode() => value.GetHashCode();
+
+    public override string ToString() => value ? "True" : "False";
+}

@@ -1,0 +1,353 @@
+using System.Buffers;
+using System.Text;
+
+namespace CorvanPlugin.Data.Json;
+
+/// <summary>
+/// Streaming JSON text writer: checks that the calls form one object or array, puts the commas and
+/// escapes strings. Compact by default; with <see cref="PrettyPrint"/> one item per line, indented
+/// with TABs.
+/// </summary>
+/// <remarks>
+/// Strings are written in ASCII: every unit outside 32–126 becomes a <c>\u</c> escape unless it has a
+/// short escape. Floats and doubles that are not finite are written as null.
+/// </remarks>
+public sealed class JsonWriter
+{
+    private static readonly SearchValues<char> PlainChars = SearchValues.Create(
+        " !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
+
+    private WriterContext _context = null!;
+    private readonly Stack<WriterContext> _ctxStack = new();
+    private bool _hasReachedEnd;
+    private int _indentation;
+    private int _indentValue = 1;
+    private readonly StringBuilder? _instStringBuilder;
+    private readonly StringBuilder? _sb;
+    private bool _prettyPrint;
+    private bool _validate = true;
+    private readonly TextWriter _writer;
+    private bool _wroteAny;
+
+    /// <summary>A writer into its own text buffer, read back with <see cref="ToString"/>.</summary>
+    public JsonWriter()
+    {
+        _instStringBuilder = new StringBuilder();
+        _sb = _instStringBuilder;
+        _writer = new StringWriter(_sb, JsonNumbers.Invariant);
+        Init();
+    }
+
+    public JsonWriter(StringBuilder sb)
+    {
+        ArgumentNullException.ThrowIfNull(sb);
+        _sb = sb;
+        _writer = new StringWriter(sb, JsonNumbers.Invariant);
+        Init();
+    }
+
+    public JsonWriter(TextWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        _writer = writer;
+        Init();
+    }
+
+    public bool PrettyPrint
+    {
+        get => _prettyPrint;
+        set => _prettyPrint = value;
+    }
+
+    public bool Validate
+    {
+        get => _validate;
+        set => _validate = value;
+    }
+
+    /// <summary>TABs per nesting level; changing it rescales the current indentation.</summary>
+    public int IndentValue
+    {
+        get => _indentValue;
+        set
+        {
+            _indentation = _indentValue == 0 ? 0 : _indentation / _indentValue * value;
+            _indentValue = value;
+        }
+    }
+
+    public TextWriter TextWriter => _writer;
+
+    private void Init()
+    {
+        _hasReachedEnd = false;
+        _indentation = 0;
+        _indentValue = 1;
+        _prettyPrint = false;
+        _validate = true;
+        _ctxStack.Clear();
+        _context = new WriterContext();
+        _ctxStack.Push(_context);
+    }
+
+    /// <summary>Makes the writer fresh again and empties its own buffer; the indentation stays.</summary>
+    public void Reset()
+    {
+        _hasReachedEnd = false;
+        _ctxStack.Clear();
+        _context = new WriterContext();
+        _ctxStack.Push(_context);
+        _instStringBuilder?.Clear();
+        _wroteAny = false;
+    }
+
+    /// <summary>The own buffer's text; empty for a writer into an outside sink.</summary>
+    public override string ToString() => _instStringBuilder?.ToString() ?? string.Empty;
+
+    public void WriteObjectStart()
+    {
+        DoValidation(Condition.NotAProperty);
+        PutNewline(true);
+        Put("{");
+        Open(inObject: true);
+    }
+
+    public void WriteArrayStart()
+    {
+        DoValidation(Condition.NotAProperty);
+        PutNewline(true);
+        Put("[");
+        Open(inObject: false);
+    }
+
+    public void WriteObjectEnd()
+    {
+        DoValidation(Condition.InObject);
+        PutNewline(false);
+        CloseContext();
+        Put("}");
+    }
+
+    public void WriteArrayEnd()
+    {
+        DoValidation(Condition.InArray);
+        PutNewline(false);
+        CloseContext();
+        Put("]");
+    }
+
+    public void WritePropertyName(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        DoValidation(Condition.Property);
+        PutNewline(true);
+        PutString(name);
+        Append(_prettyPrint ? ": " : ":");
+        _context.ExpectingValue = true;
+    }
+
+    public void Write(bool value) => PutValue(value ? "true" : "false");
+
+    public void Write(int value) => PutFormatted(value, default);
+
+    public void Write(long value) => PutFormatted(value, default);
+
+    public void Write(ulong value) => PutFormatted(value, default);
+
+    public void Write(decimal value) => PutFormatted(value, default);
+
+    public void Write(float value)
+    {
+        if (!float.IsFinite(value)) PutValue("null");
+        else PutFloating(value, "G7");
+    }
+
+    public void Write(double value)
+    {
+        if (!double.IsFinite(value)) PutValue("null");
+        else PutFloating(value, "G15");
+    }
+
+    /// <summary>Writes the text as a string, or null.</summary>
+    public void Write(string? value)
+    {
+        if (value is null)
+        {
+            PutValue("null");
+            return;
+        }
+        DoValidation(Condition.Value);
+        PutNewline(true);
+        PutString(value);
+        _context.ExpectingValue = false;
+    }
+
+    private void Open(bool inObject)
+    {
+        _context = new WriterContext { InObject = inObject, InArray = !inObject };
+        _ctxStack.Push(_context);
+        if (_prettyPrint) _indentation += _indentValue;
+    }
+
+    private void CloseContext()
+    {
+        if (_ctxStack.Count > 1) _ctxStack.Pop();
+        if (_ctxStack.Count == 1)
+        {
+            _hasReachedEnd = true;
+        }
+        else
+        {
+            _context = _ctxStack.Peek();
+            _context.ExpectingValue = false;
+        }
+        if (_prettyPrint) _indentation -= _indentValue;
+    }
+
+    private void DoValidation(Condition cond)
+    {
+        if (!_context.ExpectingValue) _context.Count++;
+        if (!_validate) return;
+        if (_hasReachedEnd) throw new JsonException("A complete JSON symbol has already been written");
+        switch (cond)
+        {
+            case Condition.InArray:
+                if (!_context.InArray) throw new JsonException("Can't close an array here");
+                break;
+            case Condition.InObject:
+                if (!_context.InObject || _context.ExpectingValue) throw new JsonException("Can't close an object here");
+                break;
+            case Condition.NotAProperty:
+                if (_context.InObject && !_context.ExpectingValue) throw new JsonException("Expected a property");
+                break;
+            case Condition.Property:
+                if (!_context.InObject || _context.ExpectingValue) throw new JsonException("Can't add a property here");
+                break;
+            case Condition.Value:
+                if (!_context.InArray && !(_context.InObject && _context.ExpectingValue))
+                    throw new JsonException("Can't add a value here");
+                break;
+        }
+    }
+
+    private void PutNewline(bool addComma)
+    {
+        if (_context.ExpectingValue) return;
+        if (addComma && _context.Count > 1) Append(',');
+        if (_prettyPrint && _wroteAny) Append('\n');
+    }
+
+    private void PutIndent()
+    {
+        if (!_prettyPrint || _context.ExpectingValue) return;
+        for (int i = 0; i < _indentation; i++) Append('\t');
+    }
+
+    private void Put(string text)
+    {
+        PutIndent();
+        Append(text);
+    }
+
+    private void PutValue(string text)
+    {
+        DoValidation(Condition.Value);
+        PutNewline(true);
+        Put(text);
+        _context.ExpectingValue = false;
+    }
+
+    private void PutFormatted<T>(T value, ReadOnlySpan<char> format) where T : ISpanFormattable
+    {
+        Span<char> buf = stackalloc char[64];
+        value.TryFormat(buf, out int n, format, JsonNumbers.Invariant);
+        DoValidation(Condition.Value);
+        PutNewline(true);
+        PutIndent();
+        Append(buf[..n]);
+        _context.ExpectingValue = false;
+    }
+
+    private void PutFloating<T>(T value, string format) where T : ISpanFormattable
+    {
+        Span<char> buf = stackalloc char[40];
+        value.TryFormat(buf, out int n, format, JsonNumbers.Invariant);
+        if (buf[..n].IndexOfAny('.', 'E') < 0)
+        {
+            buf[n++] = '.';
+            buf[n++] = '0';
+        }
+        DoValidation(Condition.Value);
+        PutNewline(true);
+        PutIndent();
+        Append(buf[..n]);
+        _context.ExpectingValue = false;
+    }
+
+    private void PutString(string text)
+    {
+        PutIndent();
+        Append('"');
+        var rest = text.AsSpan();
+        Span<char> esc = stackalloc char[6];
+        while (true)
+        {
+            int k = rest.IndexOfAnyExcept(PlainChars);
+            if (k < 0)
+            {
+                Append(rest);
+                break;
+            }
+            Append(rest[..k]);
+            char c = rest[k];
+            rest = rest[(k + 1)..];
+            switch (c)
+            {
+                case '\b': Append("\\b"); break;
+                case '\t': Append("\\t"); break;
+                case '\n': Append("\\n"); break;
+                case '\f': Append("\\f"); break;
+                case '\r': Append("\\r"); break;
+                case '"': Append("\\\""); break;
+                case '\\': Append("\\\\"); break;
+                default:
+                    esc[0] = '\\';
+                    esc[1] = 'u';
+                    esc[2] = Hex(c >> 12);
+                    esc[3] = Hex(c >> 8);
+                    esc[4] = Hex(c >> 4);
+                    esc[5] = Hex(c);
+                    Append(esc);
+                    break;
+            }
+        }
+        Append('"');
+    }
+
+    private static char Hex(int n)
+    {
+        n &= 0xF;
+        return (char)(n < 10 ? '0' + n : 'A' + n - 10);
+    }
+
+    private void Append(char c)
+    {
+        _wroteAny = true;
+        if (_sb is not null) _sb.Append(c);
+        else _writer.Write(c);
+    }
+
+    private void Append(string s)
+    {
+        _wroteAny = true;
+        if (_sb is not null) _sb.Append(s);
+        else _writer.Write(s);
+    }
+
+    private void Append(ReadOnlySpan<char> s)
+    {
+        _wroteAny = true;
+        if (_sb is not null) _sb.Append(s);
+        else _writer.Write(s);
+    }
+}
