@@ -7,7 +7,8 @@ namespace CorvanPlugin.Data.Json;
 /// </summary>
 /// <remarks>
 /// A character state machine: state 1 between tokens, 2–8 numbers, 9–18 literals, 19–24 strings,
-/// 25–28 comments. Comments and single-quoted strings are on by default. One thread only.
+/// 25–28 comments. A number that ends the text is still a token. Comments and single-quoted
+/// strings are on by default. One thread only.
 /// </remarks>
 public sealed class Lexer
 {
@@ -105,7 +106,7 @@ public sealed class Lexer
                 case 3:
                     c = ReadChar();
                     while ((uint)(c - '0') <= 9) { Append(c); c = ReadChar(); }
-                    if (c < 0) return false;
+                    if (c < 0) return Complete((int)ParserToken.Number, 1);
                     if (TryEndNumber(c)) return Complete((int)ParserToken.Number, 1);
                     if (c == '.') { Append(c); _state = 5; continue; }
                     if (c == 'e' || c == 'E') { Append(c); _state = 7; continue; }
@@ -126,7 +127,7 @@ public sealed class Lexer
                 case 6:
                     c = ReadChar();
                     while ((uint)(c - '0') <= 9) { Append(c); c = ReadChar(); }
-                    if (c < 0) return false;
+                    if (c < 0) return Complete((int)ParserToken.Number, 1);
                     if (TryEndNumber(c)) return Complete((int)ParserToken.Number, 1);
                     if (c == 'e' || c == 'E') { Append(c); _state = 7; continue; }
                     throw Fail();
@@ -139,7 +140,7 @@ public sealed class Lexer
                 case 8:
                     c = ReadChar();
                     while ((uint)(c - '0') <= 9) { Append(c); c = ReadChar(); }
-                    if (c < 0) return false;
+                    if (c < 0) return Complete((int)ParserToken.Number, 1);
                     if (TryEndNumber(c)) return Complete((int)ParserToken.Number, 1);
                     throw Fail();
 
