@@ -1,11 +1,11 @@
 namespace CorvanPlugin.Data.Json;
 
 /// <summary>A number node holding a signed 64-bit int.</summary>
-public sealed class JLong : JValue
+public sealed class JLong : JNumber
 {
     public readonly long value;
 
-    public JLong(long value) : base(JType.Number) => this.value = value;
+    public JLong(long value) => this.value = value;
 
     public override object? Value => value;
 
@@ -13,18 +13,6 @@ public sealed class JLong : JValue
     public override long AsLong() => value;
     public override float AsFloat() => value;
     public override double AsDouble() => value;
-
-    public override int OptInt(int def) => AsInt();
-    public override long OptLong(long def) => AsLong();
-    public override float OptFloat(float def) => AsFloat();
-    public override double OptDouble(double def) => value;
-
-    public override int? GetInt() => AsInt();
-    public override long? GetLong() => AsLong();
-    public override float? GetFloat() => AsFloat();
-    public override double? GetDouble() => value;
-
-    public override string? OptString(string? def) => JsonNumbers.Text(value);
 
     public override JToken Copy() => new JLong(value);
 
