@@ -9,7 +9,7 @@ public sealed class LaunchOptions
         Usage: Skyhop [options]
           --headless          run without a window
           --frames N          run N frames, then quit cleanly
-          --screenshot FILE   write the last frame to a PNG file (window mode)
+          --screenshot FILE   write frame N of --frames N to a PNG file (window mode)
           --unlimited         no vsync and no frame-rate cap (benchmarks)
           --data-dir DIR      writable data folder (default: $XDG_DATA_HOME/skyhop)
           --scene NAME        scene to load at start-up (default: Menu)
@@ -54,6 +54,8 @@ public sealed class LaunchOptions
         }
         if (o.Headless && o.Screenshot is not null)
             throw new ArgumentException("--screenshot needs a window; leave out --headless.");
+        if (o.Screenshot is not null && o.Frames is null)
+            throw new ArgumentException("--screenshot needs --frames N to know which frame is the last.");
         return o;
     }
 }

@@ -83,11 +83,13 @@ public class ExecutableTests
         }
     }
 
-    [Fact]
-    public void Screenshot_WithoutAWindow_IsRefused()
+    [Theory]
+    [InlineData("--screenshot needs a window", "--headless", "--frames", "1", "--screenshot", "x.png")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "x.png")]
+    public void Screenshot_IsRefused_WithoutAWindowOrAFrameCount(string message, params string[] args)
     {
-        var (exit, output) = RunGame("--headless", "--screenshot", "x.png");
+        var (exit, output) = RunGame(args);
         Assert.Equal(2, exit);
-        Assert.Contains("--screenshot needs a window", output);
+        Assert.Contains(message, output);
     }
 }

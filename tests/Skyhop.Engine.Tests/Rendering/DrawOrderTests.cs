@@ -64,3 +64,22 @@ public class DrawOrderTests
         Assert.Same(first, Camera.Main);
     }
 }
+
+public class CameraProjectionTests
+{
+    [Theory]
+    // world point, expected screen x and y as fractions of the 540 × 960 screen (origin lower left)
+    [InlineData(0f, 0f, 10f, 0.5f, 0.5f)]
+    [InlineData(1.5f, 0f, 10f, 0.73f, 0.5f)]
+    [InlineData(0f, -3f, 10f, 0.5f, 0.24f)]
+    public void WorldToScreenPoint_PutsRightAndUpWhereTheyBelong(float x, float y, float z, float sx, float sy)
+    {
+        using var host = new HeadlessHost();
+        var cam = host.Create<Camera>();
+        cam.FieldOfView = 60f;
+        var p = cam.WorldToScreenPoint(new System.Numerics.Vector3(x, y, z));
+        Assert.Equal(sx, p.X / 540f, 2);
+        Assert.Equal(sy, p.Y / 960f, 2);
+        Assert.Equal(z, p.Z, 3);
+    }
+}
