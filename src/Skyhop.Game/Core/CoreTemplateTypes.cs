@@ -13,6 +13,7 @@ using Skyhop.Engine;
     typeof(MervikUtility.CameraLayerCull),
     typeof(MervikUtility.LoadTemplateOnCreate),
     typeof(DruvTool.SeqLife),
+    typeof(DruvTool.DruvToggleSet),
     typeof(SceneSeqCtrlExample),
     typeof(Game.DontDestroyThis),
     typeof(MervikUtility.DestroyOnCreate),

@@ -142,3 +142,27 @@ public sealed class CoreTemplateTests : IDisposable
         Assert.True(fx.GetComponent<Pool>()!._sendPoolMsg);
     }
 }
+
+public sealed class DruvToggleSetTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Nodes_KeepTheirAuthoredState_UntilTheToggleFirstChanges()
+    {
+        var obj = _host.Runtime.CreateObject("Sound", rect: true, active: false);
+        var toggle = obj.AddComponent<Toggle>();
+        var set = obj.AddComponent<DruvTool.DruvToggleSet>();
+        set.onNode = _host.CreateObject("On", active: true);
+        set.offNode = _host.CreateObject("Off", active: true);
+        obj.SetActive(true);
+        Assert.True(set.onNode.ActiveSelf && set.offNode.ActiveSelf);
+
+        toggle.IsOn = true;
+        Assert.Equal((true, false), (set.onNode.ActiveSelf, set.offNode.ActiveSelf));
+        toggle.IsOn = false;
+        Assert.Equal((false, true), (set.onNode.ActiveSelf, set.offNode.ActiveSelf));
+    }
+}
