@@ -12,6 +12,7 @@ using Skyhop.Engine;
     typeof(Rotate),
     typeof(MervikUtility.CameraLayerCull),
     typeof(MervikUtility.LoadTemplateOnCreate),
+    typeof(MervikUtility.CommonPlayerSetting),
     typeof(DruvTool.SeqLife),
     typeof(DruvTool.DruvToggleSet),
     typeof(SceneSeqCtrlExample),
