@@ -66,4 +66,19 @@ public class SeamTests
         Assert.True(low >= 0f, $"sank to {low}");
         Assert.InRange(runner.Transform.Position.Y, 0f, 0.02f);
     }
+
+    [Theory]
+    [InlineData("capsule")]
+    [InlineData("box")]
+    public void RunnerPastTheLastBlock_FallsBelowTheCourse(string shape)
+    {
+        using var host = Host(1f / 60f);
+        for (int i = 0; i < 3; i++) Block(host, new Vector3(0, 0, i));
+        var runner = Runner(host, new Vector3(0, 0.2f, 0), shape);
+        runner.Object.AddComponent<Mover>().Speed = 5;
+
+        // The last block ends at z = 2.5; the runner's half width is 0.25.
+        Assert.True(host.StepUntil(() => runner.Transform.Position.Z > 2.8f, 120));
+        Assert.True(host.StepUntil(() => runner.Transform.Position.Y < 0f, 30), $"still at {runner.Transform.Position}");
+    }
 }
