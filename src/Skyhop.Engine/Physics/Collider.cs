@@ -17,6 +17,9 @@ public abstract class Collider : Component
     private bool _isTrigger;
     private Vector3 _center;
     internal PhysicsBody? Body;
+    private ColliderShape? _shape;
+    private Vector3 _shapeScale;
+    private float _shapeSkin;
 
     /// <summary>A trigger reports enter and exit instead of blocking.</summary>
     public bool IsTrigger
@@ -33,7 +36,22 @@ public abstract class Collider : Component
     }
 
     /// <summary>Marks the owning body for a shape rebuild before the next physics step.</summary>
-    protected void Changed() => Body?.MarkShapesDirty();
+    protected void Changed()
+    {
+        _shape = null;
+        Body?.MarkShapesDirty();
+    }
+
+    /// <summary>The shape for this scale and skin; kept while nothing changes, so re-activation allocates nothing.</summary>
+    internal ColliderShape GetShape(Vector3 scale, float skin)
+    {
+        if (_shape is not null && _shapeScale == scale && _shapeSkin == skin) return _shape;
+        var inner = CreateShape(scale, skin, out var orientation);
+        _shape = new ColliderShape(inner, PhysicsBody.ToJ(_center * scale), orientation, this);
+        _shapeScale = scale;
+        _shapeSkin = skin;
+        return _shape;
+    }
 
     /// <summary>
     /// The collision shape in the object's local space, before the centre offset, grown by

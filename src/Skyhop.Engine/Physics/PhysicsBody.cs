@@ -184,16 +184,33 @@ internal sealed class PhysicsBody
         for (int i = 0; i < Colliders.Count; i++)
         {
             var c = Colliders[i];
-            float skin = IsDynamic && !c.IsTrigger ? ContactSkin : 0f;
-            var inner = c.CreateShape(scale, skin, out var orientation);
-            var shape = new ColliderShape(inner, ToJ(c.Center * scale), orientation, c);
+            var shape = c.GetShape(scale, IsDynamic && !c.IsTrigger ? ContactSkin : 0f);
             Native.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes.Add(shape);
         }
         ApplyRigidbodySettings();
     }
 
-    /// <summary>Removes the body from the world.</summary>
+    /// <summary>True while the object has nothing active in physics; the body waits, shapeless, to be reused.</summary>
+    public bool Parked { get; private set; }
+
+    public void Park()
+    {
+        Parked = true;
+        for (int i = 0; i < _shapes.Count; i++) Native.RemoveShape(_shapes[i], MassInertiaUpdateMode.Preserve);
+        _shapes.Clear();
+        ApplyRigidbodySettings();
+    }
+
+    public void Unpark()
+    {
+        Parked = false;
+        _syncedChange = -1;
+        _shapesDirty = true;
+        SyncFromTransform();
+    }
+
+    /// <summary>Removes the body from the world for good.</summary>
     public void Remove()
     {
         if (_world.IsDisposed) return;

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<SceneObject, PhysicsBody> _byObject = new();
+    private readonly List<PhysicsBody> _parked = new();
     private readonly IDisposable _system;
     private int _nextId;
     private bool _disposed;
@@ -46,8 +47,11 @@ public sealed partial class PhysicsWorld : IDisposable
         return runtime.GetService(static r => new PhysicsWorld(r));
     }
 
-    /// <summary>Number of bodies (objects with an active collider or rigid body).</summary>
+    /// <summary>Number of bodies in the simulation (objects with an active collider or rigid body).</summary>
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies of inactive objects kept for their return.</summary>
+    internal int ParkedCount => _parked.Count;
 
     /// <summary>Number of physics steps taken.</summary>
     public long StepCount { get; private set; }
@@ -100,7 +104,16 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private PhysicsBody GetOrCreateBody(SceneObject obj)
     {
-        if (_byObject.TryGetValue(obj, out var body)) return body;
+        if (_byObject.TryGetValue(obj, out var body))
+        {
+            if (body.Parked)
+            {
+                _parked.Remove(body);
+                body.Unpark();
+                _bodies.Add(body);
+            }
+            return body;
+        }
         body = new PhysicsBody(_world, obj, ++_nextId);
         _byObject.Add(obj, body);
         _bodies.Add(body);
@@ -111,15 +124,29 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!body.IsEmpty) return;
         DropPairs(null, body);
-        _byObject.Remove(body.Object);
         _bodies.Remove(body);
-        body.Remove();
+        // Pooled objects come back; keep their body (and its shapes) for then.
+        body.Park();
+        _parked.Add(body);
+    }
+
+    private void RemoveParkedOfDestroyedObjects()
+    {
+        for (int i = _parked.Count - 1; i >= 0; i--)
+        {
+            var body = _parked[i];
+            if (!body.Object.IsDestroyed) continue;
+            _parked.RemoveAt(i);
+            _byObject.Remove(body.Object);
+            body.Remove();
+        }
     }
 
     private void Step()
     {
         if (_disposed) return;
         float dt = _runtime.Time.FixedDeltaTime;
+        if (_parked.Count > 0) RemoveParkedOfDestroyedObjects();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
         StepCount++;
         _world.Step(dt, multiThread: false);

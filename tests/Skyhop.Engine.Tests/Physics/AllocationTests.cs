@@ -32,4 +32,35 @@ public class AllocationTests
         Assert.True(allocated < 200, $"{allocated} bytes in 200 steps");
         Assert.Equal(1, PhysicsWorld.Of(host.Runtime).TriggerPairCount);
     }
+
+    [Fact]
+    public void PooledBlocks_GoingOutAndComingBack_AllocateNothing()
+    {
+        using var host = Host();
+        var blocks = new List<BoxCollider>();
+        for (int i = 0; i < 20; i++)
+        {
+            var block = Block(host, new Vector3(0, 0, i));
+            block.Object.AddComponent<SphereCollider>().IsTrigger = true;
+            blocks.Add(block);
+        }
+        void Cycle()
+        {
+            foreach (var b in blocks) b.Object.SetActive(false);
+            foreach (var b in blocks)
+            {
+                b.Transform.Position += Vector3.UnitZ;
+                b.Object.SetActive(true);
+            }
+            host.Step(1);
+        }
+        for (int i = 0; i < 20; i++) Cycle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 1000, $"{allocated} bytes in 50 cycles of 20 blocks");
+        Assert.Equal(20, PhysicsWorld.Of(host.Runtime).BodyCount);
+    }
 }

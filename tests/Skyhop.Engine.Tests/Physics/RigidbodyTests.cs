@@ -199,6 +199,8 @@ public class RigidbodyTests
 
         host.Runtime.DestroyImmediate(block.Object);
         Assert.Equal(0, world.BodyCount);
+        host.Step(1);
+        Assert.Equal(0, world.ParkedCount);
     }
 
     [Fact]
