@@ -18,7 +18,17 @@ namespace _Game.GameModule.ModCtrl
         protected override void OnCreated()
         {
             base.OnCreated();
-            _mods = Object.GetComponentsInChildren<IMod>(false).ToArray();
+            var found = new List<IMod>();
+            Collect(Object, found);
+            _mods = found.ToArray();
+        }
+
+        // Children are switched on after their parent's creation hook, so their own flags decide.
+        private static void Collect(SceneObject obj, List<IMod> found)
+        {
+            if (!obj.ActiveSelf) return;
+            found.AddRange(obj.GetComponents<IMod>());
+            for (int i = 0; i < obj.ChildCount; i++) Collect(obj.GetChild(i), found);
         }
 
         protected override void OnFirstFrame() => LoadAllMod();
