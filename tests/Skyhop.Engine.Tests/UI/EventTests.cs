@@ -15,6 +15,12 @@ public class EventTests
         public void OnPointerClick(PointerEventData e) { Log.Add("click"); LastClickCount = e.ClickCount; }
     }
 
+    public sealed class CallTarget : Behaviour
+    {
+        public List<string>? Calls;
+        public void Record(string what) => Calls!.Add(what);
+    }
+
     private static readonly Vector2 Centre = new(540, 960);
 
     [Theory]
@@ -109,10 +115,12 @@ public class EventTests
         using var ui = new UiFixture();
         var button = ui.Add<Image>("Button", size: new(100, 100)).Object.AddComponent<Button>();
         var calls = new List<string>();
+        var target = button.Object.AddComponent<CallTarget>();
+        target.Calls = calls;
         button.OnClick.AddListener(() => calls.Add("code 1"));
-        button.OnClick.AddPersistentListener(() => calls.Add("template 1"));
+        button.OnClick.Entries.Add(new CallbackList.Entry(target, nameof(CallTarget.Record), ["template 1"]));
         button.OnClick.AddListener(() => calls.Add("code 2"));
-        button.OnClick.AddPersistentListener(() => calls.Add("template 2"));
+        button.OnClick.Entries.Add(new CallbackList.Entry(target, nameof(CallTarget.Record), ["template 2"]));
         ui.Tap(Centre);
         Assert.Equal(["template 1", "template 2", "code 1", "code 2"], calls);
     }
