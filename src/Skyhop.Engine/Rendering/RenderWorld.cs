@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Skyhop.Engine;
 
@@ -11,7 +12,7 @@ public sealed class RenderWorld
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<Renderer> _renderers = new();
-    private readonly DistanceComparer _comparer = new();
+    private static readonly Comparison<Renderer> FarToNear = CompareFarToNear;
     private long _nextOrder;
 
     public static RenderWorld Of(Runtime runtime) => runtime.GetService(_ => new RenderWorld());
@@ -62,7 +63,8 @@ public sealed class RenderWorld
             r.SortDistance = Vector3.DistanceSquared(eye, r.Transform.Position);
             into.Add(r);
         }
-        into.Sort(firstTransparent, into.Count - firstTransparent, _comparer);
+        // A span sort with a cached delegate allocates nothing per frame.
+        CollectionsMarshal.AsSpan(into)[firstTransparent..].Sort(FarToNear);
     }
 
     private static void InsertByOrder<T>(List<T> list, T item, long order) where T : Component
@@ -81,12 +83,9 @@ public sealed class RenderWorld
         _ => 0,
     };
 
-    private sealed class DistanceComparer : IComparer<Renderer>
+    private static int CompareFarToNear(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            int c = b!.SortDistance.CompareTo(a!.SortDistance);
-            return c != 0 ? c : a.CreationOrder.CompareTo(b.CreationOrder);
-        }
+        int c = b.SortDistance.CompareTo(a.SortDistance);
+        return c != 0 ? c : a.CreationOrder.CompareTo(b.CreationOrder);
     }
 }

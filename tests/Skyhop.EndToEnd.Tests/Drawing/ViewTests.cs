@@ -46,6 +46,30 @@ public class ViewTests
     }
 
     [WindowFact]
+    public void TexturePixelRowZero_IsTheBottom_AndAppliedChangesAreUploaded()
+    {
+        var shot = Snapshot.Render(rt =>
+        {
+            CameraLookingForward(rt);
+            var tex = new Texture2D(2, 2) { PointFilter = true };
+            tex.SetPixel(0, 0, Color.Green);
+            tex.SetPixel(1, 0, Color.Green);
+            tex.SetPixel(0, 1, Color.Red);
+            tex.SetPixel(1, 1, Color.Red);
+            tex.Apply();
+            var quad = rt.CreateObject("Quad").AddComponent<MeshRenderer>();
+            quad.Primitive = PrimitiveMesh.Quad;
+            quad.Transform.LocalScale = new Vector3(4, 4, 1);
+            quad.SharedMaterial = new Material(Material.Unlit) { MainTexture = tex };
+            quad.Object.AddComponent<RepaintOnSecondFrame>().Texture = tex;
+        }, frames: 4);
+        var top = shot[shot.Width / 2, shot.Height / 2 - 20];
+        var bottom = shot[shot.Width / 2, shot.Height / 2 + 20];
+        Assert.True(Snapshot.IsRed(top), $"top is {top.R},{top.G},{top.B}");
+        Assert.True(bottom.B > 200 && bottom.R < 60 && bottom.G < 60, $"bottom is {bottom.R},{bottom.G},{bottom.B}");
+    }
+
+    [WindowFact]
     public void LitCube_IsShadedByTheLight_AndNearerOpaqueCubeHidesTheFarOne()
     {
         var shot = Snapshot.Render(rt =>
@@ -90,6 +114,20 @@ public class ViewTests
         Assert.NotNull(green);
         Assert.True(white.Value.Y < shot.Height / 2f, "the label sits above the centre");
         Assert.True(green.Value.Y > shot.Height / 2f, "the particle sits below the centre");
+    }
+}
+
+/// <summary>Repaints its texture on the second frame, after the first upload.</summary>
+public sealed class RepaintOnSecondFrame : Behaviour
+{
+    public Texture2D? Texture;
+    private int _frames;
+
+    protected override void OnUpdate()
+    {
+        if (++_frames != 2 || Texture is null) return;
+        for (int x = 0; x < Texture.Width; x++) Texture.SetPixel(x, 0, Color.Blue);
+        Texture.Apply();
     }
 }
 
