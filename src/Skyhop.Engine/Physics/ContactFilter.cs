@@ -14,24 +14,43 @@ public sealed partial class PhysicsWorld
     public const float TopFaceTolerance = 0.05f;
 
     /// <summary>
-    /// Turns trigger contacts into overlap reports (a trigger never blocks), lets bodies glide over the
-    /// seams between static boxes, and leaves every other contact to the world's default filter.
+    /// Decides each pair of shapes whose bounds overlap: a pair with a trigger is tested for overlap
+    /// here and reported, never handed on (a trigger never blocks, and works for kinematic bodies too);
+    /// a body never touches the colliders it carries.
     /// </summary>
-    private sealed class ContactFilter(PhysicsWorld owner, INarrowPhaseFilter? inner) : INarrowPhaseFilter
+    private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+            var ba = a.Collider.Body;
+            var bb = b.Collider.Body;
+            if (ba is null || bb is null || ba.IsCarriedBy(bb) || bb.IsCarriedBy(ba)) return false;
+            if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) return true;
+
+            var ra = ba.Native;
+            var rb = bb.Native;
+            if (ra.MotionType == MotionType.Static && rb.MotionType == MotionType.Static) return false;
+            var oa = ra.Orientation;
+            var ob = rb.Orientation;
+            var pa = ra.Position;
+            var pb = rb.Position;
+            if (NarrowPhase.Overlap(a, b, oa, ob, pa, pb)) owner.NoteOverlap(a, b);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Lets bodies glide over the seams between static boxes and leaves every other contact to the
+    /// world's default filter.
+    /// </summary>
+    private sealed class ContactFilter(INarrowPhaseFilter? inner) : INarrowPhaseFilter
     {
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
             ref JVector normal, ref float penetration)
         {
             if (shapeA is ColliderShape a && shapeB is ColliderShape b)
             {
-                var ba = a.Collider.Body;
-                var bb = b.Collider.Body;
-                if (ba is null || bb is null || ba.IsCarriedBy(bb) || bb.IsCarriedBy(ba)) return false;
-                if (a.Collider.IsTrigger || b.Collider.IsTrigger)
-                {
-                    owner.NoteOverlap(a, b);
-                    return false;
-                }
                 if (IsStaticBox(a) && b.RigidBody!.MotionType != MotionType.Static)
                     SnapToTopFace(a, ref pointA, ref pointB, ref normal, ref penetration, boxIsA: true);
                 else if (IsStaticBox(b) && a.RigidBody!.MotionType != MotionType.Static)

@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         public bool Dropped;
     }
 
-    /// <summary>Called from collision detection for each overlapping shape pair that involves a trigger.</summary>
+    /// <summary>Called from pair filtering for each overlapping shape pair that involves a trigger.</summary>
     private void NoteOverlap(ColliderShape sa, ColliderShape sb)
     {
         var a = sa.Collider;

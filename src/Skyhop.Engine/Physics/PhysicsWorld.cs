@@ -36,7 +36,8 @@ public sealed partial class PhysicsWorld : IDisposable
             AllowDeactivation = false,
             SubstepCount = 2,
         };
-        _world.NarrowPhaseFilter = new ContactFilter(this, _world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = new ContactFilter(_world.NarrowPhaseFilter);
+        _world.BroadPhaseFilter = new PairFilter(this);
         _system = runtime.AddSystem(FramePhase.FixedStep, SystemOrder, Step);
     }
 

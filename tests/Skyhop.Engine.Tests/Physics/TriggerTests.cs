@@ -170,4 +170,16 @@ public class TriggerTests
         Assert.Empty(s.GemLog.Events);
         Assert.Equal(0f, s.Runner.Transform.Position.Z);
     }
+
+    [Fact]
+    public void KinematicBody_MovedIntoATrigger_EntersAndStaysInside()
+    {
+        using var s = new Scene(gemZ: 1f);
+        s.Runner.IsKinematic = true;
+        s.Runner.MovePosition(new Vector3(0, 0.2f, 1f));
+        s.Host.Step(60);
+
+        Assert.Equal(new[] { "enter Runner" }, s.GemLog.Events);
+        Assert.Equal(new[] { "enter Gem" }, s.RunnerLog.Events);
+    }
 }
