@@ -1,6 +1,5 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using _Game.GameModule.ModCtrl;
+using CorvanPlugin.Data.Json;
 using _UI.GameScript.Util.Core;
 using CorvanPlugin.Security;
 using Skyhop.Engine;
@@ -34,7 +33,7 @@ public sealed class ModConfig : global::Singleton<ModConfig>, IMod
     /// <summary>The tuning table text, set in the scene.</summary>
     public TextAsset? levelConfig;
 
-    public JsonNode? _jObject_levelConfig;
+    public JObject? _jObject_levelConfig;
     public Dictionary<int, LevelConfigInfo> levelConfigInfoDict = new();
     private readonly List<int> _order = new();
 
@@ -42,7 +41,7 @@ public sealed class ModConfig : global::Singleton<ModConfig>, IMod
     {
         base.OnCreated();
         isOpenDeadSign = new ESBool("isOpenDeadSign", true, true);
-        if (levelConfig is not null) _jObject_levelConfig = JsonNode.Parse(levelConfig.Text);
+        if (levelConfig is not null) _jObject_levelConfig = JObject.Parse(levelConfig.Text);
     }
 
     public bool IsOpenDeadSign
@@ -63,24 +62,23 @@ public sealed class ModConfig : global::Singleton<ModConfig>, IMod
     {
         levelConfigInfoDict = new Dictionary<int, LevelConfigInfo>();
         _order.Clear();
-        var values = Member(Member(_jObject_levelConfig, "levelConfig"), "Values") as JsonArray
-            ?? throw new InvalidOperationException("The tuning table's \"Values\" is not an array.");
-        foreach (var row in values)
+        var table = _jObject_levelConfig ?? throw new InvalidOperationException("The tuning table text is not a JSON object.");
+        var values = table["levelConfig"]["Values"].AsArray();
+        for (int i = 0; i < values.Count; i++)
         {
-            var r = row as JsonArray ?? throw new InvalidOperationException("A tuning row is not an array.");
-            if (r.Count < 10) throw new InvalidOperationException($"A tuning row has {r.Count} columns, not 10.");
+            var r = values[i].AsArray();
             var info = new LevelConfigInfo
             {
-                levelIndex = Int(r[0]),
-                add_speed_n = Int(r[1]),
-                add_speed = Float(r[2]),
-                max_speed = Float(r[3]),
-                cam_turn_start_k = Int(r[4]),
-                cam_turn_type = Int(r[5]),
-                cam_turn_const_n = Int(r[6]),
-                cam_distance_type = Int(r[7]),
-                tile_gen_bool = Int(r[8]),
-                tile_gen_distance = Int(r[9]),
+                levelIndex = r[0].AsInt(),
+                add_speed_n = r[1].AsInt(),
+                add_speed = r[2].AsFloat(),
+                max_speed = r[3].AsFloat(),
+                cam_turn_start_k = r[4].AsInt(),
+                cam_turn_type = r[5].AsInt(),
+                cam_turn_const_n = r[6].AsInt(),
+                cam_distance_type = r[7].AsInt(),
+                tile_gen_bool = r[8].AsInt(),
+                tile_gen_distance = r[9].AsInt(),
             };
             levelConfigInfoDict.Add(info.levelIndex, info);
             _order.Add(info.levelIndex);
@@ -95,21 +93,5 @@ public sealed class ModConfig : global::Singleton<ModConfig>, IMod
         var ins = Ins ?? throw new InvalidOperationException("No tuning table is loaded.");
         if (ins.levelConfigInfoDict.TryGetValue(levelIndex, out var row)) return row;
         return ins.levelConfigInfoDict[ins._order.First()];
-    }
-
-    private static JsonNode? Member(JsonNode? node, string name) =>
-        node is JsonObject o ? o[name] ?? throw new KeyNotFoundException($"The tuning table has no member \"{name}\".")
-            : throw new InvalidOperationException($"Cannot read \"{name}\" from a non-object.");
-
-    private static int Int(JsonNode? n)
-    {
-        if (n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int i)) return i;
-        throw new FormatException($"Tuning column '{n?.ToJsonString()}' is not a whole number.");
-    }
-
-    private static float Float(JsonNode? n)
-    {
-        if (n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out double d)) return (float)d;
-        throw new FormatException($"Tuning column '{n?.ToJsonString()}' is not a number.");
     }
 }

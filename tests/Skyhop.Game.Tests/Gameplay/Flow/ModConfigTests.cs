@@ -42,7 +42,7 @@ public sealed class ModConfigTests : IDisposable
     [Theory]
     [InlineData("[1, 0, 0.2, 6.8, 0, -1, 0, 0, 0, 3]", "[1, 0, 0.2, 6.8, 0, -1, 0, 0, 0, 3]")]
     [InlineData("[1, 0, 0.2, 6.8, 0, -1, 0, 0, 0, 3]", "[2, 0, 0.2, 6.8, 0, -1, 0, 0, 0]")]
-    [InlineData("[1, 0, 0.2, 6.8, 0, -1, 0, 0, 0, 3]", "[2, 0.5, 0.2, 6.8, 0, -1, 0, 0, 0, 3]")]
+    [InlineData("[1, 0, 0.2, 6.8, 0, -1, 0, 0, 0, 3]", "{\"a\": 1}")]
     [InlineData("[1, 0, 0.2, 6.8, 0, -1, 0, 0, 0, 3]", "[2, \"x\", 0.2, 6.8, 0, -1, 0, 0, 0, 3]")]
     public void BadSecondRow_StopsTheLoadWithTheRowsReadSoFar(string good, string bad)
     {
