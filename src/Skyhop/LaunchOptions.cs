@@ -13,6 +13,8 @@ public sealed class LaunchOptions
           --unlimited         no vsync and no frame-rate cap (benchmarks)
           --data-dir DIR      writable data folder (default: $XDG_DATA_HOME/skyhop)
           --scene NAME        scene to load at start-up (default: Menu)
+          --play W-L          start level L of world W at once (for example 1-1)
+          --autoplay          let the autopilot tap (with --play)
           --help              show this text
         """;
 
@@ -23,6 +25,11 @@ public sealed class LaunchOptions
     public string? Screenshot { get; private set; }
     public bool Unlimited { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>World and level of --play, both from 1.</summary>
+    public (int World, int Level)? Play { get; private set; }
+
+    public bool Autoplay { get; private set; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -48,6 +55,8 @@ public sealed class LaunchOptions
                 case "--scene": o.Scene = Value(); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--unlimited": o.Unlimited = true; break;
+                case "--play": o.Play = ParseLevel(Value()); break;
+                case "--autoplay": o.Autoplay = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
@@ -56,6 +65,18 @@ public sealed class LaunchOptions
             throw new ArgumentException("--screenshot needs a window; leave out --headless.");
         if (o.Screenshot is not null && o.Frames is null)
             throw new ArgumentException("--screenshot needs --frames N to know which frame is the last.");
+        if (o.Autoplay && o.Play is null)
+            throw new ArgumentException("--autoplay needs --play W-L.");
         return o;
+    }
+
+    private static (int, int) ParseLevel(string text)
+    {
+        var parts = text.Split('-');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w >= 1
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int l) && l >= 1)
+            return (w, l);
+        throw new ArgumentException($"--play takes WORLD-LEVEL, for example 1-1, not '{text}'.");
     }
 }

@@ -44,6 +44,7 @@ public static class Launcher
         using (host)
         {
             LoadScene(runtime, options.Scene ?? DefaultScene);
+            StartSession(runtime, options);
             host.Run();
             runtime.Log.Info($"Skyhop stopped after {host.FrameCount} frames");
         }
@@ -53,6 +54,7 @@ public static class Launcher
     private static int RunHeadless(Runtime runtime, LaunchOptions options)
     {
         LoadScene(runtime, options.Scene ?? DefaultScene);
+        StartSession(runtime, options);
         const float headlessDelta = 1f / 60f;
         int frame = 0;
         while (!runtime.QuitRequested)
@@ -66,9 +68,24 @@ public static class Launcher
         return 0;
     }
 
+    /// <summary>Starts the game flow when the scene holds a game controller.</summary>
+    internal static void StartSession(Runtime runtime, LaunchOptions options)
+    {
+        if (Game.GameController.Ins is null)
+        {
+            if (options.Play is not null) runtime.Log.Error("--play needs a scene with a game controller.");
+            return;
+        }
+        var session = runtime.CreateObject("PlaySession").AddComponent<PlaySession>();
+        session.Play = options.Play;
+        session.Autoplay = options.Autoplay;
+    }
+
     /// <summary>Loads the named start-up scene; false (with an error logged) when it is missing or invalid.</summary>
     internal static bool LoadScene(Runtime runtime, string name)
     {
+        // The game's assembly lists its template types; make sure it is loaded before the scene is read.
+        GC.KeepAlive(typeof(Game.GameController).Assembly);
         var scenes = SceneManager.Of(runtime);
         try
         {

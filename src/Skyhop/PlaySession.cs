@@ -1,0 +1,46 @@
+using Game;
+using Skyhop.Engine;
+
+namespace Skyhop;
+
+/// <summary>
+/// The executable's start of the game: builds the game's state machine once the scene is up and,
+/// with --play, starts the chosen level as soon as the machine sits in the menu state. Logs each
+/// state the machine enters.
+/// </summary>
+public sealed class PlaySession : Behaviour
+{
+    public (int World, int Level)? Play { get; set; }
+    public bool Autoplay { get; set; }
+
+    private bool _started;
+    private object? _lastState;
+
+    protected override void OnFirstFrame()
+    {
+        var gc = GameController.Ins;
+        if (gc is null)
+        {
+            Runtime.Log.Error("The scene has no game controller; nothing to play.");
+            return;
+        }
+        if (GameController.FsmManager is null) gc.OnInit();
+    }
+
+    protected override void OnUpdate()
+    {
+        var gc = GameController.Ins;
+        var state = gc?._TGameStateCtrl?.CurrentState;
+        if (!ReferenceEquals(state, _lastState) && state is not null)
+        {
+            _lastState = state;
+            Runtime.Log.Info($"GAME: state {state.GetType().Name}");
+        }
+        if (Play is { } p && !_started && gc is { IsInit: true } && state is TGameStateCtrl.TMenuState)
+        {
+            _started = true;
+            if (!LevelStart.Play(p.World, p.Level))
+                Runtime.Log.Error($"No level {p.Level} in world {p.World}.");
+        }
+    }
+}
