@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly Stack<TriggerPair> _pairPool = new();
 
     /// <summary>Number of body pairs currently overlapping through a trigger.</summary>
-    public int TriggerPairCount => _pairs.Count;
+    internal int TriggerPairCount => _pairs.Count;
 
     private readonly record struct PairKey(int Low, int High);
 

@@ -15,7 +15,7 @@ namespace Skyhop.Engine;
 public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>Order of the physics system within the fixed-step phase.</summary>
-    public const int SystemOrder = 0;
+    internal const int SystemOrder = 0;
 
     private readonly Runtime _runtime;
     private readonly World _world;
@@ -49,13 +49,13 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Number of bodies in the simulation (objects with an active collider or rigid body).</summary>
-    public int BodyCount => _bodies.Count;
+    internal int BodyCount => _bodies.Count;
 
     /// <summary>Bodies of inactive objects kept for their return.</summary>
     internal int ParkedCount => _parked.Count;
 
     /// <summary>Number of physics steps taken.</summary>
-    public long StepCount { get; private set; }
+    internal long StepCount { get; private set; }
 
     internal void AddCollider(Collider c)
     {

@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
     /// How far below the top face of a static box a moving body may reach and still be held up by
     /// that face rather than pushed sideways by its edge (world units).
     /// </summary>
-    public const float TopFaceTolerance = 0.05f;
+    internal const float TopFaceTolerance = 0.05f;
 
     /// <summary>
     /// Decides each pair of shapes whose bounds overlap: a pair with a trigger is tested for overlap
