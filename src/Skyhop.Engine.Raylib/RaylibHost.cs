@@ -49,6 +49,8 @@ public sealed class RaylibHost : IDisposable
     {
         _runtime = runtime;
         _options = options ?? new RaylibHostOptions();
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+            throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set).");
         if (Interlocked.Exchange(ref s_open, 1) == 1)
             throw new InvalidOperationException("A window is already open in this process; close it before opening another.");
 
@@ -108,6 +110,11 @@ public sealed class RaylibHost : IDisposable
         }
         _runtime.Shutdown();
     }
+
+    // The native library crashes instead of failing when it finds no display, so look first.
+    private static bool HasDisplay()
+        => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private void UpdateScreenSize()
     {

@@ -2,15 +2,28 @@ using System.Diagnostics;
 
 namespace Skyhop.EndToEnd.Tests.Drawing;
 
+/// <summary>The game executable run as a child process, each test with its own data folder.</summary>
 [Collection(WindowCollection.Name)]
-public class ExecutableTests
+public sealed class ExecutableTests : IDisposable
 {
-    private static (int Exit, string Output) RunGame(params string[] args)
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), $"skyhop-exe-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private (int Exit, string Output) RunGame(params string[] args) => RunGame(null, args);
+
+    private (int Exit, string Output) RunGame(Action<ProcessStartInfo>? setup, params string[] args)
     {
         string dll = typeof(Skyhop.LaunchOptions).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        setup?.Invoke(psi);
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(_dir);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -25,62 +38,51 @@ public class ExecutableTests
     [WindowFact]
     public void DemoScene_RunsInAWindow_AndWritesAScreenshotOfItsLastFrame()
     {
-        string dir = Path.Combine(Path.GetTempPath(), $"skyhop-exe-{Guid.NewGuid():N}");
-        string png = Path.Combine(dir, "demo.png");
-        try
-        {
-            var (exit, output) = RunGame("--scene", "Demo", "--frames", "20", "--screenshot", png, "--data-dir", dir);
-            Assert.True(exit == 0, output);
-            Assert.Contains("stopped after 20 frames", output);
-            var shot = Snapshot.Load(png);
-            Assert.Equal((540, 960), (shot.Width, shot.Height));
-            // Sky gradient, lit blocks and the pink label: far from a blank frame.
-            var distinct = new HashSet<int>();
-            for (int y = 0; y < shot.Height; y += 8)
-                for (int x = 0; x < shot.Width; x += 8)
-                {
-                    var c = shot[x, y];
-                    distinct.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
-                }
-            Assert.True(distinct.Count > 30, $"only {distinct.Count} colours in the demo frame");
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        string png = Path.Combine(_dir, "shots", "demo.png");
+        var (exit, output) = RunGame("--scene", "Demo", "--frames", "20", "--screenshot", png);
+        Assert.True(exit == 0, output);
+        Assert.Contains("stopped after 20 frames", output);
+        var shot = Snapshot.Load(png);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        // Sky gradient, lit blocks and the pink label: far from a blank frame.
+        var distinct = new HashSet<int>();
+        for (int y = 0; y < shot.Height; y += 8)
+            for (int x = 0; x < shot.Width; x += 8)
+            {
+                var c = shot[x, y];
+                distinct.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
+            }
+        Assert.True(distinct.Count > 30, $"only {distinct.Count} colours in the demo frame");
     }
 
     [Fact]
     public void DemoScene_LoadsAndRunsHeadless_WithoutErrors()
     {
-        string dir = Path.Combine(Path.GetTempPath(), $"skyhop-exe-{Guid.NewGuid():N}");
-        try
-        {
-            var (exit, output) = RunGame("--headless", "--scene", "Demo", "--frames", "30", "--data-dir", dir);
-            Assert.True(exit == 0, output);
-            Assert.DoesNotContain("[Error]", output);
-            Assert.Contains("stopped after 30 frames", output);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        var (exit, output) = RunGame("--headless", "--scene", "Demo", "--frames", "30");
+        Assert.True(exit == 0, output);
+        Assert.DoesNotContain("[Error]", output);
+        Assert.Contains("stopped after 30 frames", output);
     }
 
     [Fact]
     public void UnknownScene_IsReportedByName()
     {
-        string dir = Path.Combine(Path.GetTempPath(), $"skyhop-exe-{Guid.NewGuid():N}");
-        try
+        var (exit, output) = RunGame("--headless", "--scene", "NoSuchScene", "--frames", "1");
+        Assert.Equal(0, exit);
+        Assert.Contains("Scene 'NoSuchScene' not found", output);
+    }
+
+    [Fact]
+    public void WindowMode_WithoutADisplay_FailsWithAHint_InsteadOfCrashing()
+    {
+        var (exit, output) = RunGame(psi =>
         {
-            var (exit, output) = RunGame("--headless", "--scene", "NoSuchScene", "--frames", "1", "--data-dir", dir);
-            Assert.Equal(0, exit);
-            Assert.Contains("Scene 'NoSuchScene' not found", output);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }, "--frames", "1");
+        Assert.Equal(1, exit);
+        Assert.Contains("No display", output);
+        Assert.Contains("--headless", output);
     }
 
     [Theory]
