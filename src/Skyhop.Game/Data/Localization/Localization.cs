@@ -1,0 +1,113 @@
+using System.Globalization;
+using CorvanPlugin.Update;
+using Skyhop.Engine;
+
+namespace CorvanPlugin.Localization;
+
+public enum LanguageEnum
+{
+    unkonwn = 0,
+    zh = 1000,
+    zht = 1001,
+    en = 2000,
+    fr = 3000,
+    vi = 4000,
+    jp = 5000,
+    kr = 6000,
+    de = 7000,
+    ru = 8000,
+    pt = 9000,
+    es = 10000,
+    it = 20000,
+    nl = 30000,
+}
+
+public delegate void LanguageChange(LanguageEnum oldLang, LanguageEnum newLang);
+
+/// <summary>The display language of the process and its resource folder ("zht/").</summary>
+public static class Localization
+{
+    public static readonly Dictionary<LanguageEnum, string> LanguagePath = BuildPaths();
+
+    public static readonly Dictionary<LanguageEnum, string> CultureInfos = new()
+    {
+        [LanguageEnum.en] = "en-US", [LanguageEnum.zh] = "zh-CN", [LanguageEnum.zht] = "zh-TW",
+        [LanguageEnum.fr] = "fr-FR", [LanguageEnum.jp] = "ja-JP", [LanguageEnum.kr] = "ko-KR",
+        [LanguageEnum.de] = "de-DE", [LanguageEnum.ru] = "ru-RU", [LanguageEnum.pt] = "pt-PT",
+        [LanguageEnum.es] = "es-ES", [LanguageEnum.it] = "it-IT", [LanguageEnum.nl] = "nl-NL",
+    };
+
+    public static LanguageChange? OnLanguageChanged;
+
+    private static LanguageEnum _language;
+
+    static Localization() => LResources.CurrentPath = () => CurrentPath;
+
+    public static LanguageEnum Language
+    {
+        get => _language;
+        set
+        {
+            Runtime.Current.Log.Info("设置语言:" + value);
+            var old = _language;
+            _language = value;
+            CultureInfo.CurrentCulture = new CultureInfo(CultureInfos.GetValueOrDefault(value, "en-US"));
+            OnLanguageChanged?.Invoke(old, value);
+        }
+    }
+
+    public static void Init(LanguageEnum lang) => Language = lang;
+
+    public static string CurrentPath => LanguagePath.GetValueOrDefault(_language, "");
+
+    public static string ConvertAssetPath(string path) => CurrentPath + path;
+
+    /// <summary>The device language mapped to a language of the game; <see cref="LanguageEnum.unkonwn"/> for others.</summary>
+    public static LanguageEnum SystemLang
+    {
+        get
+        {
+            string device = Runtime.Current.Device.SystemLanguage;
+            var lang = FromDevice(device);
+            Runtime.Current.Log.Info("没有找到StreamingAsset中的语言,使用系统语言:" + device + " => " + lang);
+            return lang;
+        }
+    }
+
+    private static LanguageEnum FromDevice(string device)
+    {
+        string d = device.ToLowerInvariant();
+        if (d.StartsWith("zh-tw") || d.StartsWith("zh-hk") || d.StartsWith("zh-hant")) return LanguageEnum.zht;
+        return (d.Length >= 2 ? d[..2] : d) switch
+        {
+            "zh" => LanguageEnum.zh,
+            "en" => LanguageEnum.en,
+            "fr" => LanguageEnum.fr,
+            "de" => LanguageEnum.de,
+            "it" => LanguageEnum.it,
+            "ja" => LanguageEnum.jp,
+            "ko" => LanguageEnum.kr,
+            "pt" => LanguageEnum.pt,
+            "ru" => LanguageEnum.ru,
+            "es" => LanguageEnum.es,
+            "vi" => LanguageEnum.vi,
+            "nl" => LanguageEnum.nl,
+            _ => LanguageEnum.unkonwn,
+        };
+    }
+
+    private static Dictionary<LanguageEnum, string> BuildPaths()
+    {
+        var map = new Dictionary<LanguageEnum, string>();
+        foreach (var lang in Enum.GetValues<LanguageEnum>())
+            map[lang] = lang == LanguageEnum.unkonwn ? "" : lang + "/";
+        return map;
+    }
+
+    /// <summary>Back to no language (tests).</summary>
+    internal static void ResetForTests()
+    {
+        _language = LanguageEnum.unkonwn;
+        OnLanguageChanged = null;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using CorvanUI;
+using Game;
+using Skyhop.Engine;
+
+namespace UI;
+
+/// <summary>The game-over dialog of level and slow runs: score, best-score heading, restart.</summary>
+public sealed class GameOverBreakThroughDialog : UIBehaviour
+{
+    public const string ITEM_NAME = "UI/GameOverBreakThroughDialog";
+    public static string GameOverBoardTag = "gameOver";
+
+    public UIGroup? _group;
+    public bool isHighestScore;
+    public SceneObject? Normal;
+    public SceneObject? High;
+    public Text? score;
+
+    /// <summary>Overlays the menu stack with the dialog and [isHighestScore, score, level].</summary>
+    public static void Show(bool isHighestScore, int score, int level) =>
+        ScreenOpen.Overlay(ITEM_NAME, [isHighestScore, score, level]);
+
+    private void OnUIShowArgs(bool best, int runScore, int level)
+    {
+        isHighestScore = best;
+        Normal?.SetActive(!best);
+        High?.SetActive(best);
+        if (score is not null) score.Content = runScore.ToString(CultureInfo.InvariantCulture);
+        Runtime.Log.Info($"UI: game-over dialog opened (best {best}, score {runScore}, level {level})", this);
+    }
+
+    /// <summary>Restarts in level mode (a slow run too).</summary>
+    public void OnRestartBtnClick()
+    {
+        ScreenEvents.SetMode(GameMode.Level);
+        ScreenEvents.Fire(TGameStateCtrl.TFsmEventId.RestartGame);
+    }
+
+    public void OnButtonBackClick() => ScreenEvents.Fire(TGameStateCtrl.TFsmEventId.Over_to_Menu);
+}

@@ -1,0 +1,16 @@
+using Skyhop.Engine;
+
+[assembly: TemplateTypes(
+    typeof(UI.ModMenu),
+    typeof(UI.MainBoard),
+    typeof(UI.AudioManager),
+    typeof(UI.AudioPlayer),
+    typeof(UI.AutoAudioBtn),
+    typeof(UI.PlaySfxOnActivate),
+    typeof(UI.GameOverBreakThroughDialog),
+    typeof(UI.FreePropDialog),
+    typeof(InGameBoard),
+    typeof(ChangeMapInfo),
+    typeof(GameOverEscapeDialog),
+    typeof(EscapeMainBoard),
+    typeof(ModAd))]
