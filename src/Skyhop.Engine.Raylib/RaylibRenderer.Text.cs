@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using EngineFont = Skyhop.Engine.Font;
 
 namespace Skyhop.Engine.Raylib;
 
 using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
 
 public sealed partial class RaylibRenderer
 {
@@ -13,20 +16,23 @@ public sealed partial class RaylibRenderer
     private sealed class TextImage
     {
         public string Text = "";
-        public FontAsset? Font;
+        public EngineFont? Font;
         public Raylib_cs.Texture2D Texture;
         public bool Loaded;
     }
 
-    private sealed class LoadedFont
+    /// <summary>One face of a font chain, rasterised for the characters asked of it so far.</summary>
+    private sealed class LoadedFace
     {
         public Font Font;
+        public bool Valid;
         public readonly HashSet<int> Codepoints = new();
     }
 
     private readonly Dictionary<WorldText, TextImage> _texts = new();
-    private readonly Dictionary<FontAsset, LoadedFont> _fonts = new();
+    private readonly Dictionary<FontFace, LoadedFace> _faces = new();
     private readonly List<WorldText> _staleTexts = new();
+    private readonly List<(int Face, string Text)> _runs = new();
 
     /// <summary>Renders changed labels to textures; runs before the 3D pass.</summary>
     private void PrepareTexts(RenderWorld world)
@@ -35,23 +41,22 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not WorldText w) continue;
+            var font = w.Font ?? UIFonts.Get(_runtime).Default;
             if (!_texts.TryGetValue(w, out var image))
             {
                 image = new TextImage();
                 _texts[w] = image;
             }
-            else if (image.Text == w.Text && ReferenceEquals(image.Font, w.Font))
+            else if (image.Text == w.Text && ReferenceEquals(image.Font, font))
             {
                 continue;
             }
             if (image.Loaded) RL.UnloadTexture(image.Texture);
             image.Loaded = false;
             image.Text = w.Text;
-            image.Font = w.Font;
+            image.Font = font;
             if (w.Text.Length == 0) continue;
-            var font = FontFor(w.Font, w.Text);
-            float spacing = w.Font is null ? TextPixels / 10f : 0f;
-            var img = RL.ImageTextEx(font, w.Text, TextPixels, spacing, Raylib_cs.Color.White);
+            var img = RenderText(font, w.Text);
             image.Texture = RL.LoadTextureFromImage(img);
             RL.UnloadImage(img);
             RL.SetTextureFilter(image.Texture, TextureFilter.Bilinear);
@@ -67,29 +72,76 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private Font FontFor(FontAsset? asset, string text)
+    /// <summary>
+    /// White text on a clear image, each character from the first face of the chain that has it,
+    /// runs of one face drawn together on a shared baseline.
+    /// </summary>
+    private Image RenderText(EngineFont font, string text)
     {
-        if (asset is null) return RL.GetFontDefault();
-        if (!_fonts.TryGetValue(asset, out var loaded))
+        if (font.Faces.Count == 0)
         {
-            loaded = new LoadedFont();
-            for (int c = 32; c < 127; c++) loaded.Codepoints.Add(c);
-            _fonts[asset] = loaded;
+            var fallback = RL.GetFontDefault();
+            return RL.ImageTextEx(fallback, text, TextPixels, TextPixels / 10f, Raylib_cs.Color.White);
         }
-        bool grew = !RL.IsFontValid(loaded.Font);
-        foreach (var rune in text.EnumerateRunes()) grew |= loaded.Codepoints.Add(rune.Value);
-        if (grew)
+        SplitRuns(font, text);
+        float ascent = 0f;
+        foreach (var (face, _) in _runs) ascent = Math.Max(ascent, font.FaceAscent(face));
+        float width = 0f, height = 0f;
+        foreach (var (face, run) in _runs)
         {
-            if (RL.IsFontValid(loaded.Font)) RL.UnloadFont(loaded.Font);
-            int[] codepoints = [.. loaded.Codepoints];
-            loaded.Font = RL.LoadFontFromMemory(".ttf", asset.Data, TextPixels, codepoints, codepoints.Length);
-            if (!RL.IsFontValid(loaded.Font))
+            var size = RL.MeasureTextEx(FaceFor(font.Faces[face], run), run, TextPixels, 0f);
+            width += size.X;
+            height = Math.Max(height, (ascent - font.FaceAscent(face)) * TextPixels + size.Y);
+        }
+        var image = RL.GenImageColor(Math.Max(1, (int)MathF.Ceiling(width)), Math.Max(1, (int)MathF.Ceiling(height)), new Raylib_cs.Color(255, 255, 255, 0));
+        float x = 0f;
+        foreach (var (face, run) in _runs)
+        {
+            var f = FaceFor(font.Faces[face], run);
+            var at = new Vector2(x, (ascent - font.FaceAscent(face)) * TextPixels);
+            RL.ImageDrawTextEx(ref image, f, run, at, TextPixels, 0f, Raylib_cs.Color.White);
+            x += RL.MeasureTextEx(f, run, TextPixels, 0f).X;
+        }
+        return image;
+    }
+
+    private void SplitRuns(EngineFont font, string text)
+    {
+        _runs.Clear();
+        var run = new StringBuilder();
+        int current = -1;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int face = font.Resolve(rune.Value).Face;
+            if (face != current && run.Length > 0)
             {
-                _runtime.Log.Error($"RENDER: font '{asset.ResourcePath ?? asset.Name}' could not be loaded; using the default face");
-                return RL.GetFontDefault();
+                _runs.Add((current, run.ToString()));
+                run.Clear();
             }
+            current = face;
+            run.Append(rune.ToString());
         }
-        return loaded.Font;
+        if (run.Length > 0) _runs.Add((current, run.ToString()));
+    }
+
+    private Font FaceFor(FontFace face, string text)
+    {
+        if (!_faces.TryGetValue(face, out var loaded))
+        {
+            loaded = new LoadedFace();
+            for (int c = 32; c < 127; c++) loaded.Codepoints.Add(c);
+            _faces[face] = loaded;
+        }
+        bool grew = !loaded.Valid;
+        foreach (var rune in text.EnumerateRunes()) grew |= loaded.Codepoints.Add(rune.Value);
+        if (!grew) return loaded.Font;
+        if (loaded.Valid) RL.UnloadFont(loaded.Font);
+        int[] codepoints = [.. loaded.Codepoints];
+        loaded.Font = RL.LoadFontFromMemory(".ttf", face.Data, TextPixels, codepoints, codepoints.Length);
+        loaded.Valid = RL.IsFontValid(loaded.Font);
+        if (loaded.Valid) return loaded.Font;
+        _runtime.Log.Error($"RENDER: font face '{face.Name}' could not be loaded; labels use the default face");
+        return RL.GetFontDefault();
     }
 
     private void DrawWorldText(WorldText w)
@@ -108,9 +160,8 @@ public sealed partial class RaylibRenderer
         var position = w.Transform.Position;
         if (w.FaceCamera)
         {
-            var camUp = _viewUp;
             var source = new Rectangle(0, 0, tex.Width, tex.Height);
-            RL.DrawBillboardPro(_view, tex, source, ToView(position), camUp, new Vector2(width, height),
+            RL.DrawBillboardPro(_view, tex, source, ToView(position), _viewUp, new Vector2(width, height),
                 new Vector2(originX, height / 2f), 0f, tint);
             return;
         }
@@ -138,8 +189,8 @@ public sealed partial class RaylibRenderer
         foreach (var img in _texts.Values)
             if (img.Loaded) RL.UnloadTexture(img.Texture);
         _texts.Clear();
-        foreach (var f in _fonts.Values)
-            if (RL.IsFontValid(f.Font)) RL.UnloadFont(f.Font);
-        _fonts.Clear();
+        foreach (var f in _faces.Values)
+            if (f.Valid) RL.UnloadFont(f.Font);
+        _faces.Clear();
     }
 }

@@ -33,8 +33,8 @@ public sealed class WorldText : Renderer, IColorTarget, IAlphaTarget
     /// <summary>True: always turned towards the camera; false: oriented by the object's rotation.</summary>
     public bool FaceCamera { get; set; } = true;
 
-    /// <summary>The face to draw with; null uses the backend's default face.</summary>
-    public FontAsset? Font { get; set; }
+    /// <summary>The font chain to draw with; null uses the runtime's default chain (<see cref="UIFonts"/>).</summary>
+    public Font? Font { get; set; }
 
     public override bool IsTransparent => true;
 }
