@@ -81,13 +81,17 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
         }
     }
 
-    /// <summary>The preferred size of a child: its layout element's values, else the largest of its elements, else its rect.</summary>
-    protected Vector2 PreferredSize(RectTransform child)
+    /// <summary>
+    /// The size a child takes: a layout element's preferred values first; then, along the axes the
+    /// group controls (<paramref name="controlW"/>, <paramref name="controlH"/>), the largest preferred
+    /// size of its other layout elements (texts, images); else its own rect.
+    /// </summary>
+    protected Vector2 PreferredSize(RectTransform child, bool controlW = false, bool controlH = false)
     {
         var le = child.Object.GetComponent<LayoutElement>();
         float w = -1, h = -1;
         if (le is not null && le.Enabled) { w = le.PreferredWidth; h = le.PreferredHeight; }
-        if (w < 0 || h < 0)
+        if ((w < 0 && controlW) || (h < 0 && controlH))
         {
             _elements.Clear();
             child.Object.GetComponents(_elements);
@@ -98,9 +102,11 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
                 ew = MathF.Max(ew, e.PreferredWidth);
                 eh = MathF.Max(eh, e.PreferredHeight);
             }
-            if (w < 0) w = ew >= 0 ? ew : child.Rect.Width;
-            if (h < 0) h = eh >= 0 ? eh : child.Rect.Height;
+            if (w < 0 && controlW) w = ew;
+            if (h < 0 && controlH) h = eh;
         }
+        if (w < 0) w = child.Rect.Width;
+        if (h < 0) h = child.Rect.Height;
         return new Vector2(w, h);
     }
 
@@ -147,7 +153,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float sum = 0, max = 0;
         foreach (var c in Children)
         {
-            var s = PreferredSize(c);
+            var s = PreferredSize(c, ChildControlWidth, ChildControlHeight);
             float v = axis == 0 ? s.X : s.Y;
             sum += v;
             max = MathF.Max(max, v);
@@ -166,7 +172,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         Span<Vector2> sizes = Children.Count <= 128 ? stackalloc Vector2[Children.Count] : new Vector2[Children.Count];
         for (int i = 0; i < Children.Count; i++)
         {
-            var s = PreferredSize(Children[i]);
+            var s = PreferredSize(Children[i], ChildControlWidth, ChildControlHeight);
             if (main == 0 ? ChildControlHeight || ChildForceExpandHeight : ChildControlWidth || ChildForceExpandWidth)
             {
                 if (main == 0) s.Y = innerH; else s.X = innerW;

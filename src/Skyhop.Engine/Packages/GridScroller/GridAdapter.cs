@@ -188,11 +188,13 @@ public abstract class GridAdapter<THolder> : Behaviour, IGridSnapTarget where TH
     {
         get
         {
+            if (!IsInitialized) return 0;
             var pos = Parameters.Content!.AnchoredPosition;
             return Parameters.Vertical ? pos.Y : -pos.X;
         }
         set
         {
+            if (!IsInitialized) return;
             var c = Parameters.Content!;
             var pos = c.AnchoredPosition;
             if (Parameters.Vertical) pos.Y = value; else pos.X = -value;
@@ -206,7 +208,7 @@ public abstract class GridAdapter<THolder> : Behaviour, IGridSnapTarget where TH
     /// <summary>1 at the start of the list, 0 at the end (1 when everything fits).</summary>
     public float NormalizedPosition
     {
-        get { float m = MaxOffset; return m <= 0 ? 1 : 1 - Math.Clamp(ScrollOffset / m, 0, 1); }
+        get { if (!IsInitialized) return 1; float m = MaxOffset; return m <= 0 ? 1 : 1 - Math.Clamp(ScrollOffset / m, 0, 1); }
         set => ScrollOffset = (1 - Math.Clamp(value, 0, 1)) * MaxOffset;
     }
 
