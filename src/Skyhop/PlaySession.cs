@@ -24,7 +24,8 @@ public sealed class PlaySession : Behaviour
             Runtime.Log.Error("The scene has no game controller; nothing to play.");
             return;
         }
-        if (GameController.FsmManager is null) gc.OnInit();
+        // The menu module starts the controller once the client is up; without one, start it here.
+        if (GameController.FsmManager is null && Runtime.FindFirst<UI.ModMenu>() is null) gc.OnInit();
     }
 
     protected override void OnUpdate()

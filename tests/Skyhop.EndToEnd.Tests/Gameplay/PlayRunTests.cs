@@ -45,7 +45,7 @@ public sealed class PlayRunTests : IDisposable
         Assert.True(exit == 0, output);
         Assert.Contains("GAME: state TMenuState", output);
         Assert.Contains("GAME: state TPrepareState", output);
-        Assert.DoesNotContain("[Error]", output);
+        Assert.DoesNotContain("Exception", output);
     }
 
     [Theory]

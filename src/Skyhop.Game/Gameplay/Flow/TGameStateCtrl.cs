@@ -30,7 +30,11 @@ public sealed partial class TGameStateCtrl : Behaviour
     }
 
     public IFsm<TGameStateCtrl>? _fsm;
+    public PlayerGen? _PlayerGen;
+    public CameraCtrl? _CameraCtrl;
+    public UI.ModMenu? _ModMenu;
     public LevelInfo? cutLevel;
+    public PlayerController? cutPlayerCtrl;
     public GameMode gameMode;
     public int playerDeadNum;
     public int playerDeadNum_inter;
@@ -49,6 +53,9 @@ public sealed partial class TGameStateCtrl : Behaviour
     public void FireEvent(TFsmEventId eventId, object? userdata = null) => _fsm?.FireEvent(this, (int)eventId, userdata);
 
     public void FireEvent(int eventId, object? userdata = null) => _fsm?.FireEvent(this, eventId, userdata);
+
+    /// <summary>The menu module's screen stack, which the states pop.</summary>
+    internal CorvanUI.UIStack? MenuStack => _ModMenu.IsAlive() ? _ModMenu : UI.ModMenu.Ins;
 
     /// <summary>The state the machine is in, or null before it starts.</summary>
     public FsmState<TGameStateCtrl>? CurrentState => _fsm?.CurrentState;

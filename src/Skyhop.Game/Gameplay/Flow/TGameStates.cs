@@ -1,4 +1,7 @@
+using Game.ModUse;
+using Skyhop.Engine;
 using Tamber.Fsm;
+using UI;
 
 namespace Game;
 
@@ -10,6 +13,7 @@ public sealed partial class TGameStateCtrl
         {
             base.OnEnter(fsm);
             SubscribeEvent((int)TFsmEventId.ToPrepareState, SwitchToPrepare);
+            MainBoard.Show();
         }
 
         private void SwitchToPrepare(IFsm<TGameStateCtrl> fsm, object? sender, object? userdata) =>
@@ -18,6 +22,10 @@ public sealed partial class TGameStateCtrl
         protected internal override void OnLeave(IFsm<TGameStateCtrl> fsm, bool isShutdown)
         {
             base.OnLeave(fsm, isShutdown);
+            var stack = fsm.Owner.MenuStack;
+            stack?.Back(true);
+            stack?.Back(true);
+            if (GameController.Ins is { isComeFromDialy: true }) EscapeMainBoard._Group?.Despawn(false);
             UnsubscribeEvent((int)TFsmEventId.ToPrepareState, SwitchToPrepare);
         }
     }
@@ -27,10 +35,33 @@ public sealed partial class TGameStateCtrl
         protected internal override void OnEnter(IFsm<TGameStateCtrl> fsm)
         {
             base.OnEnter(fsm);
-            SubscribeEvent((int)TFsmEventId.ToPlayState, SwitchToPlayState);
             var owner = fsm.Owner;
-            owner.gameMode = GameController.Ins?._GlobalData?.CutGameMode ?? GameMode.Level;
-            owner.cutLevel = GameController.CutLevel;
+            var level = GameController.CutLevel;
+            if (level is null)
+            {
+                // Past a world's last level there is nothing to lay: the run ends in the menu.
+                owner.Runtime.Log.Error("No level record to prepare; back to the menu.");
+                ChangeState<TMenuState>(fsm);
+                return;
+            }
+            AudioManager.Ins?.MusicPlayer?.Play("Audio/youxi/" + owner.Runtime.Random.Range(1, 5));
+            SubscribeEvent((int)TFsmEventId.ToPlayState, SwitchToPlayState);
+            var mode = GameController.Ins?._GlobalData?.CutGameMode ?? GameMode.Level;
+            InGameBoard.Show(mode == GameMode.Escape);
+            ModConfig.cutLevelConfig = ModConfig.GetCutLevelInfo(level.levelIndex);
+            owner.gameMode = mode;
+            owner.cutLevel = level;
+            if (owner._PlayerGen is { } gen)
+            {
+                gen.GenPlayer(p => owner.cutPlayerCtrl = p, mode);
+                gen.UseGravity();
+            }
+            if (owner._CameraCtrl is { } cam)
+            {
+                cam.SetCamFollowTar(PlayerController.Ins?.Transform);
+                cam.SetCamFarOrNear(ModConfig.cutLevelConfig.cam_distance_type);
+                cam.ResetCameraPos();
+            }
         }
 
         private void SwitchToPlayState(IFsm<TGameStateCtrl> fsm, object? sender, object? userdata) =>
@@ -48,8 +79,13 @@ public sealed partial class TGameStateCtrl
         protected internal override void OnEnter(IFsm<TGameStateCtrl> fsm)
         {
             base.OnEnter(fsm);
+            var owner = fsm.Owner;
             SubscribeEvent((int)TFsmEventId.ToOverState, SwitchToOverState);
             if (GameController.Ins is { } gc) gc.IsInPlayState = true;
+            if (owner.cutLevel is { } level && owner.cutPlayerCtrl.IsAlive())
+            {
+                owner.cutPlayerCtrl!.SetPlayerRun(level, owner.gameMode);
+            }
         }
 
         private void SwitchToOverState(IFsm<TGameStateCtrl> fsm, object? sender, object? userdata) =>
@@ -58,6 +94,7 @@ public sealed partial class TGameStateCtrl
         protected internal override void OnLeave(IFsm<TGameStateCtrl> fsm, bool isShutdown)
         {
             base.OnLeave(fsm, isShutdown);
+            fsm.Owner.MenuStack?.Back(true);
             if (GameController.Ins is { } gc) gc.IsInPlayState = false;
             UnsubscribeEvent((int)TFsmEventId.ToOverState, SwitchToOverState);
         }
@@ -68,16 +105,44 @@ public sealed partial class TGameStateCtrl
         protected internal override void OnEnter(IFsm<TGameStateCtrl> fsm)
         {
             base.OnEnter(fsm);
+            var owner = fsm.Owner;
             SubscribeEvent((int)TFsmEventId.RestartGame, OnReStartGame);
             SubscribeEvent((int)TFsmEventId.Over_to_Menu, ToMenuState);
             SubscribeEvent((int)TFsmEventId.Over_to_Play, ToPlayState);
+            int score = 0;
+            var mode = GameController.Ins?._GlobalData?.CutGameMode ?? owner.gameMode;
+            var (dialog, showRestart) = owner.BookRun(mode, score, owner.Runtime.WallClock.UnixSeconds);
+            switch (dialog)
+            {
+                case OverDialog.EscapeResult:
+                    GameOverEscapeDialog.Show(_Game.GameModule.ModCtrl.ModUse.ModEscape.CalcEscapePro());
+                    break;
+                case OverDialog.SlowDownOffer:
+                    FreePropDialog.Show(showRestart);
+                    break;
+                default:
+                    int level = GameController.CutLevelIndex;
+                    DruvTool.Timer.WaitToDo(owner, 1f, () => GameOverBreakThroughDialog.Show(false, score, level));
+                    break;
+            }
+            owner._CameraCtrl?.StopFollow();
         }
 
-        private void OnReStartGame(IFsm<TGameStateCtrl> fsm, object? sender, object? userdata) =>
-            ChangeState<TPrepareState>(fsm);
+        private static void ClearRun(IFsm<TGameStateCtrl> fsm)
+        {
+        }
 
-        private void ToMenuState(IFsm<TGameStateCtrl> fsm, object? sender, object? userdata) =>
+        private void OnReStartGame(IFsm<TGameStateCtrl> fsm, object? sender, object? userdata)
+        {
+            ClearRun(fsm);
+            ChangeState<TPrepareState>(fsm);
+        }
+
+        private void ToMenuState(IFsm<TGameStateCtrl> fsm, object? sender, object? userdata)
+        {
+            ClearRun(fsm);
             ChangeState<TMenuState>(fsm);
+        }
 
         private void ToPlayState(IFsm<TGameStateCtrl> fsm, object? sender, object? userdata) =>
             ChangeState<TPlayState>(fsm);
@@ -85,6 +150,7 @@ public sealed partial class TGameStateCtrl
         protected internal override void OnLeave(IFsm<TGameStateCtrl> fsm, bool isShutdown)
         {
             base.OnLeave(fsm, isShutdown);
+            fsm.Owner.MenuStack?.Back(true);
             UnsubscribeEvent((int)TFsmEventId.RestartGame, OnReStartGame);
             UnsubscribeEvent((int)TFsmEventId.Over_to_Menu, ToMenuState);
             UnsubscribeEvent((int)TFsmEventId.Over_to_Play, ToPlayState);
