@@ -32,6 +32,7 @@ public sealed partial class TGameStateCtrl : Behaviour
     public IFsm<TGameStateCtrl>? _fsm;
     public PlayerGen? _PlayerGen;
     public CameraCtrl? _CameraCtrl;
+    public MapGenController? _MapGenController;
     public UI.ModMenu? _ModMenu;
     public LevelInfo? cutLevel;
     public PlayerController? cutPlayerCtrl;

@@ -12,6 +12,7 @@ public sealed partial class TGameStateCtrl
         protected internal override void OnEnter(IFsm<TGameStateCtrl> fsm)
         {
             base.OnEnter(fsm);
+            fsm.Owner._MapGenController?.OnInit();
             SubscribeEvent((int)TFsmEventId.ToPrepareState, SwitchToPrepare);
             MainBoard.Show();
         }
@@ -44,6 +45,7 @@ public sealed partial class TGameStateCtrl
                 ChangeState<TMenuState>(fsm);
                 return;
             }
+            GemAutoAction3D.ClearScore();
             AudioManager.Ins?.MusicPlayer?.Play("Audio/youxi/" + owner.Runtime.Random.Range(1, 5));
             SubscribeEvent((int)TFsmEventId.ToPlayState, SwitchToPlayState);
             var mode = GameController.Ins?._GlobalData?.CutGameMode ?? GameMode.Level;
@@ -51,10 +53,12 @@ public sealed partial class TGameStateCtrl
             ModConfig.cutLevelConfig = ModConfig.GetCutLevelInfo(level.levelIndex);
             owner.gameMode = mode;
             owner.cutLevel = level;
-            if (owner._PlayerGen is { } gen)
+            var gen = owner._MapGenController;
+            gen?.GenMapByLevel(level, () => gen.GenNextLevelMap(level));
+            if (owner._PlayerGen is { } spawner)
             {
-                gen.GenPlayer(p => owner.cutPlayerCtrl = p, mode);
-                gen.UseGravity();
+                spawner.GenPlayer(p => owner.cutPlayerCtrl = p, mode);
+                spawner.UseGravity();
             }
             if (owner._CameraCtrl is { } cam)
             {
@@ -109,7 +113,7 @@ public sealed partial class TGameStateCtrl
             SubscribeEvent((int)TFsmEventId.RestartGame, OnReStartGame);
             SubscribeEvent((int)TFsmEventId.Over_to_Menu, ToMenuState);
             SubscribeEvent((int)TFsmEventId.Over_to_Play, ToPlayState);
-            int score = 0;
+            int score = GemAutoAction3D.Score();
             var mode = GameController.Ins?._GlobalData?.CutGameMode ?? owner.gameMode;
             var (dialog, showRestart) = owner.BookRun(mode, score, owner.Runtime.WallClock.UnixSeconds);
             switch (dialog)
@@ -122,7 +126,7 @@ public sealed partial class TGameStateCtrl
                     break;
                 default:
                     int level = GameController.CutLevelIndex;
-                    DruvTool.Timer.WaitToDo(owner, 1f, () => GameOverBreakThroughDialog.Show(false, score, level));
+                    DruvTool.Timer.WaitToDo(owner, 1f, () => GameOverBreakThroughDialog.Show(GemAutoAction3D.IsHighestScore4Dialog(), score, level));
                     break;
             }
             owner._CameraCtrl?.StopFollow();
@@ -130,6 +134,10 @@ public sealed partial class TGameStateCtrl
 
         private static void ClearRun(IFsm<TGameStateCtrl> fsm)
         {
+            fsm.Owner._MapGenController?.ResetNextPos();
+            DataUpdateCtrl.Ins?.DespawnAllCube();
+            DataUpdateCtrl.Ins?.ClearData();
+            PassALevel.Clear();
         }
 
         private void OnReStartGame(IFsm<TGameStateCtrl> fsm, object? sender, object? userdata)
