@@ -1,0 +1,60 @@
+using CorvanPlugin.Localization;
+using CorvanPlugin.Update;
+using Skyhop.Engine;
+using Skyhop.Game.Tests.Screens;
+using UI;
+using Xunit;
+
+namespace Skyhop.Game.Tests.Client;
+
+public sealed class LocalizationTests : IDisposable
+{
+    private readonly ShellFixture _f = new(withMenu: false);
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void T_GivesTheLoadedTextOrTheKey_AndFormatsArguments()
+    {
+        Assert.Equal("MainBoard_ButtonArea_BtnEscape_Text", "MainBoard_ButtonArea_BtnEscape_Text".T());
+        LocalizedDict.Load("UIPrefabText");
+        Assert.Equal("Escape", "MainBoard_ButtonArea_BtnEscape_Text".T());
+        Assert.Equal("UNKNOWN_KEY", "UNKNOWN_KEY".T());
+        Assert.Equal("{0}/{1}", "{0}/{1}".T());
+        Assert.Equal("7/1000", "{0}/{1}".T(7, 1000));
+        Assert.Equal("{0} {1}", "{0} {1}".T(1));
+
+        LocalizedDict.Load("NoSuchTable");
+        Assert.True(_f.Host.Log.Contains("没有找到当前语言对应的资源NoSuchTable"));
+        LocalizedDict.UnLoad();
+        Assert.Equal("MainBoard_ButtonArea_BtnEscape_Text", "MainBoard_ButtonArea_BtnEscape_Text".T());
+    }
+
+    [Theory]
+    [InlineData(null, "fr-FR", LanguageEnum.en)]
+    [InlineData(null, "zh-TW", LanguageEnum.zht)]
+    [InlineData(null, "zh-CN", LanguageEnum.zh)]
+    [InlineData("ZHT", "en-US", LanguageEnum.zht)]
+    [InlineData("jp", "en-US", LanguageEnum.jp)]
+    [InlineData("unkonwn", "zh-CN", LanguageEnum.zh)]
+    [InlineData("klingon", "de-DE", LanguageEnum.en)]
+    public void StartLanguage_StoredLanguageFirst_ThenTheDeviceWhenItIsOneOfTheThree(string? stored, string device, LanguageEnum expected)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = Data.Security.ShippedAssets.Root, Device = new DeviceSettings { SystemLanguage = device } });
+        using (host)
+        {
+            if (stored is not null) CorvanPlugin.Security.EncryptedPrefs.SetString("lang", stored);
+            Assert.Equal(expected, ModMenu.StartLanguage());
+        }
+    }
+
+    [Fact]
+    public void Language_SetsTheResourceFolder()
+    {
+        Localization.Init(LanguageEnum.zht);
+        Assert.Equal("zht/", Localization.CurrentPath);
+        Assert.Equal("zht/", LResources.CurrentPath());
+        Assert.Equal("zht/UI/MainBoard", Localization.ConvertAssetPath("UI/MainBoard"));
+        Assert.True(_f.Host.Log.Contains("设置语言:zht"));
+    }
+}
