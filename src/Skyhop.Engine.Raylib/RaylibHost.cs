@@ -70,6 +70,7 @@ public sealed class RaylibHost : IDisposable
 
         Renderer = new RaylibRenderer(runtime);
         _drawSystem = runtime.AddSystem(FramePhase.Draw, RaylibRenderer.DrawOrder, Renderer.Draw);
+        UiRenderer.Attach(runtime);
         Audio = new RaylibAudio(runtime.Log, _options.Audio);
         AudioOutput.Of(runtime).Backend = Audio;
         runtime.Input.Source = new RaylibInput();
@@ -141,6 +142,7 @@ public sealed class RaylibHost : IDisposable
         _drawSystem.Dispose();
         if (AudioOutput.Of(_runtime).Backend == Audio) AudioOutput.Of(_runtime).Backend = SilentAudioBackend.Instance;
         Audio.Dispose();
+        _runtime.TryGetService<UiRenderer>()?.Dispose();
         Renderer.Dispose();
         RL.CloseWindow();
         RaylibLog.Uninstall();

@@ -26,6 +26,7 @@ public sealed partial class UiRenderer : IDisposable
     private readonly IDisposable _system;
     private Shader _grey;
     private bool _greyLoaded;
+    private bool _disposed;
 
     private sealed class FaceAtlas
     {
@@ -46,7 +47,7 @@ public sealed partial class UiRenderer : IDisposable
     public static UiRenderer Attach(Runtime runtime)
     {
         var existing = runtime.TryGetService<UiRenderer>();
-        if (existing is not null) return existing;
+        if (existing is not null && !existing._disposed) return existing;
         var r = new UiRenderer(runtime);
         runtime.SetService(r);
         return r;
@@ -260,14 +261,16 @@ public sealed partial class UiRenderer : IDisposable
         return _grey;
     }
 
+    /// <summary>Stops drawing and frees the textures; runs with the runtime's shutdown, while the window is open.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _system.Dispose();
         foreach (var (_, t) in _textures) if (t.Texture.Id != 0) RL.UnloadTexture(t.Texture);
         _textures.Clear();
         foreach (var a in _atlases.Values) if (a.Texture.Id != 0) RL.UnloadTexture(a.Texture);
         _atlases.Clear();
         if (_greyLoaded && RL.IsShaderValid(_grey)) RL.UnloadShader(_grey);
-        if (_runtime.TryGetService<UiRenderer>() == this) _runtime.SetService<UiRenderer>(null!);
     }
 }

@@ -81,6 +81,12 @@ public abstract class GridAdapter<THolder> : Behaviour, IGridSnapTarget where TH
         }
     }
 
+    /// <summary>Adds the roots of the groups (rows or columns of cells) shown now to <paramref name="into"/>.</summary>
+    public void GetVisibleGroups(List<RectTransform> into)
+    {
+        foreach (var g in _visible) into.Add(g.Root);
+    }
+
     public ScrollRect ScrollRect => _scroll ?? throw new InvalidOperationException("The grid is not initialised.");
 
     /// <summary>True while a smooth scroll runs.</summary>
