@@ -93,6 +93,26 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheSlowDownOffer_OpensTheGameOverDialogOfTheSameRun_RegisteredWithTheCourse()
+    {
+        var course = _f.Host.Runtime.CreateObject("DataUpdateCtrl").AddComponent<global::Game.DataUpdateCtrl>();
+        global::Game.GemAutoAction3D.ClearScore();
+        global::Game.GemAutoAction3D.score = 9;
+        global::Game.GameController.CutLevelIndex = 4;
+        MainBoard.Show();
+        FreePropDialog.Show(false);
+        var offer = _f.Menu.Pages.Peek().Last!.Value[0].Instance.GetComponent<FreePropDialog>()!;
+
+        offer.OnCloseBtnClick();
+        Assert.Single(_f.Menu.Pages);
+        var dialog = _f.Menu.Pages.Peek().Last!.Value[0].Instance.GetComponent<GameOverBreakThroughDialog>()!;
+        Assert.Equal("9", dialog.score!.Content);
+        Assert.True(_f.Host.Log.Contains("game-over dialog opened (best False, score 9, level 4)"));
+        Assert.Same(dialog.Object, course.uiDict[GameOverBreakThroughDialog.GameOverBoardTag]);
+        global::Game.GemAutoAction3D.ClearScore();
+    }
+
+    [Fact]
     public void ScreensWithoutAMenuStack_LogAndOpenNothing()
     {
         _f.Host.Runtime.DestroyImmediate(_f.Menu.Object);

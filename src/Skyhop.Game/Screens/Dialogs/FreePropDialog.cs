@@ -35,4 +35,27 @@ public sealed class FreePropDialog : UIBehaviour
     }
 
     public void OnReStartBtnClick() => ScreenEvents.Fire(TGameStateCtrl.TFsmEventId.RestartGame);
+
+    /// <summary>A rewarded video; watched to the end it restarts the level in slow mode.</summary>
+    public void OnFreeBtnClick() => ModAd.Instance?.ShowVideo("freeSlowDown", watched =>
+    {
+        if (!watched)
+        {
+            Runtime.Log.Warning(VideoNotWatchedText, this);
+            return;
+        }
+        if (GameController.Ins?._GlobalData is { } data)
+            data.ConditionsSet(UnLockCon.watchVideoCount, data.Conditions.watchVideoCount + 1);
+        ScreenEvents.SetMode(GameMode.Slow);
+        ScreenEvents.Fire(TGameStateCtrl.TFsmEventId.RestartGame);
+    });
+
+    /// <summary>Closes the offer and opens the game-over dialog of the same run.</summary>
+    public void OnCloseBtnClick()
+    {
+        ModMenu.Ins?.Back(true);
+        GameOverBreakThroughDialog.Show(GemAutoAction3D.IsHighestScore4Dialog(), GemAutoAction3D.Score(), GameController.CutLevelIndex);
+    }
+
+    public const string VideoNotWatchedText = "Watch the whole video to slow down for free.";
 }

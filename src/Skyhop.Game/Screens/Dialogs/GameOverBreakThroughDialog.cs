@@ -23,6 +23,7 @@ public sealed class GameOverBreakThroughDialog : UIBehaviour
 
     private void OnUIShowArgs(bool best, int runScore, int level)
     {
+        if (DataUpdateCtrl.Ins is { } course) course.uiDict[GameOverBoardTag] = Object;
         isHighestScore = best;
         Normal?.SetActive(!best);
         High?.SetActive(best);
