@@ -3,7 +3,10 @@ namespace Skyhop.Bench;
 /// <summary>Benchmarks: <c>dotnet run -c Release --project bench/Skyhop.Bench -- NAME</c>.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Benchmarks = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Benchmarks = new(StringComparer.Ordinal)
+    {
+        ["json"] = ("JSON parse and write throughput against Newtonsoft.Json", Json.JsonBenchmark.Run),
+    };
 
     public static int Main(string[] args)
     {

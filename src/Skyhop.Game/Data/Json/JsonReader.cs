@@ -27,19 +27,18 @@ public sealed class JsonReader
     private const int SymString = (int)ParserToken.String;
     private const int SymEnd = (int)ParserToken.End;
 
-    // Productions, written left to right; an empty one is epsilon.
-    private static readonly int[] PArray = [SymArray];
-    private static readonly int[] PObject = [SymObject];
+    // Productions, written left to right; an empty one is epsilon. A nonterminal that does
+    // nothing when popped and has one production for the lookahead is expanded in place
+    // (Array, Object, String), which saves a push and a lookup per value.
     private static readonly int[] PArrayOpen = ['[', SymArrayPrime];
     private static readonly int[] PArrayItems = [SymValue, SymValueRest, ']'];
     private static readonly int[] PArrayClose = [']'];
     private static readonly int[] PObjectOpen = ['{', SymObjectPrime];
     private static readonly int[] PObjectMembers = [SymPair, SymPairRest, '}'];
     private static readonly int[] PObjectClose = ['}'];
-    private static readonly int[] PPair = [SymString, ':', SymValue];
+    private static readonly int[] PPair = ['"', SymCharSeq, '"', ':', SymValue];
     private static readonly int[] PPairRest = [',', SymPair, SymPairRest];
     private static readonly int[] PString = ['"', SymCharSeq, '"'];
-    private static readonly int[] PStringValue = [SymString];
     private static readonly int[] PValueRest = [',', SymValue, SymValueRest];
     private static readonly int[] PNumber = [SymNumber];
     private static readonly int[] PTrue = [SymTrue];
@@ -300,7 +299,7 @@ public sealed class JsonReader
         switch (symbol)
         {
             case SymText:
-                return input == '[' ? PArray : input == '{' ? PObject : null;
+                return input == '[' ? PArrayOpen : input == '{' ? PObjectOpen : null;
             case SymArray:
                 return input == '[' ? PArrayOpen : null;
             case SymArrayPrime:
@@ -319,9 +318,9 @@ public sealed class JsonReader
             case SymValue:
                 return input switch
                 {
-                    '"' => PStringValue,
-                    '[' => PArray,
-                    '{' => PObject,
+                    '"' => PString,
+                    '[' => PArrayOpen,
+                    '{' => PObjectOpen,
                     SymNumber => PNumber,
                     SymTrue => PTrue,
                     SymFalse => PFalse,

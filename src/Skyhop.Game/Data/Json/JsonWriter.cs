@@ -28,6 +28,7 @@ public sealed class JsonWriter
     private bool _validate = true;
     private readonly TextWriter _writer;
     private bool _wroteAny;
+    private readonly char[] _scratch = new char[512];
 
     /// <summary>A writer into its own text buffer, read back with <see cref="ToString"/>.</summary>
     public JsonWriter()
@@ -287,42 +288,70 @@ public sealed class JsonWriter
     private void PutString(string text)
     {
         PutIndent();
-        Append('"');
-        var rest = text.AsSpan();
-        Span<char> esc = stackalloc char[6];
-        while (true)
+        // Escapes go through a scratch buffer so that text outside ASCII costs no call per unit.
+        var buf = _scratch;
+        int n = 0;
+        buf[n++] = '"';
+        var span = text.AsSpan();
+        int i = 0;
+        while (i < span.Length)
         {
-            int k = rest.IndexOfAnyExcept(PlainChars);
-            if (k < 0)
+            char c = span[i];
+            if (IsPlain(c))
             {
-                Append(rest);
-                break;
+                int run = span[i..].IndexOfAnyExcept(PlainChars);
+                if (run < 0) run = span.Length - i;
+                if (run > buf.Length - n)
+                {
+                    Append(buf.AsSpan(0, n));
+                    n = 0;
+                    if (run > buf.Length)
+                    {
+                        Append(span.Slice(i, run));
+                        i += run;
+                        continue;
+                    }
+                }
+                span.Slice(i, run).CopyTo(buf.AsSpan(n));
+                n += run;
+                i += run;
+                continue;
             }
-            Append(rest[..k]);
-            char c = rest[k];
-            rest = rest[(k + 1)..];
+            if (buf.Length - n < 6)
+            {
+                Append(buf.AsSpan(0, n));
+                n = 0;
+            }
+            i++;
+            buf[n++] = '\\';
             switch (c)
             {
-                case '\b': Append("\\b"); break;
-                case '\t': Append("\\t"); break;
-                case '\n': Append("\\n"); break;
-                case '\f': Append("\\f"); break;
-                case '\r': Append("\\r"); break;
-                case '"': Append("\\\""); break;
-                case '\\': Append("\\\\"); break;
+                case '\b': buf[n++] = 'b'; break;
+                case '\t': buf[n++] = 't'; break;
+                case '\n': buf[n++] = 'n'; break;
+                case '\f': buf[n++] = 'f'; break;
+                case '\r': buf[n++] = 'r'; break;
+                case '"': buf[n++] = '"'; break;
+                case '\\': buf[n++] = '\\'; break;
                 default:
-                    esc[0] = '\\';
-                    esc[1] = 'u';
-                    esc[2] = Hex(c >> 12);
-                    esc[3] = Hex(c >> 8);
-                    esc[4] = Hex(c >> 4);
-                    esc[5] = Hex(c);
-                    Append(esc);
+                    buf[n++] = 'u';
+                    buf[n++] = Hex(c >> 12);
+                    buf[n++] = Hex(c >> 8);
+                    buf[n++] = Hex(c >> 4);
+                    buf[n++] = Hex(c);
                     break;
             }
         }
-        Append('"');
+        if (n == buf.Length)
+        {
+            Append(buf.AsSpan(0, n));
+            n = 0;
+        }
+        buf[n++] = '"';
+        Append(buf.AsSpan(0, n));
     }
+
+    private static bool IsPlain(char c) => (uint)(c - 32) <= 94 && c != '"' && c != '\\';
 
     private static char Hex(int n)
     {

@@ -30,6 +30,8 @@ public sealed class Lexer
     private char[] _sb = new char[128];
     private int _sbLen;
     private int _valueLen;
+    private bool _valueInBuffer;
+    private int _valueStart;
     private string? _stringValue;
     private int _token;
 
@@ -56,7 +58,9 @@ public sealed class Lexer
     public int Token => _token;
 
     /// <summary>The text of the last token (a string's content, a number's digits).</summary>
-    public string StringValue => _stringValue ??= new string(_sb, 0, _valueLen);
+    public string StringValue => _stringValue ??= _valueInBuffer
+        ? new string(_buf, _valueStart, _valueLen)
+        : new string(_sb, 0, _valueLen);
 
     internal ReadOnlySpan<char> ValueSpan => _sb.AsSpan(0, _valueLen);
 
@@ -168,6 +172,18 @@ public sealed class Lexer
                         }
                         var span = _buf.AsSpan(_pos, _len - _pos);
                         int k = span.IndexOfAny(quote, '\\');
+                        if (k >= 0 && _sbLen == 0 && span[k] == quote)
+                        {
+                            // The whole text lies in the buffer: no copy into the builder.
+                            int start = _pos;
+                            _pos += k;
+                            _inputChar = quote;
+                            Complete((int)ParserToken.CharSeq, _state == 19 ? 20 : 24);
+                            _valueInBuffer = true;
+                            _valueStart = start;
+                            _valueLen = k;
+                            return true;
+                        }
                         if (k < 0)
                         {
                             Append(span);
@@ -306,6 +322,7 @@ public sealed class Lexer
     private bool Complete(int token, int next)
     {
         _valueLen = _sbLen;
+        _valueInBuffer = false;
         _sbLen = 0;
         _stringValue = null;
         _token = token;
