@@ -31,6 +31,6 @@ public abstract class JCollection : JToken, IEnumerable<JToken>
     {
         var writer = new JsonWriter();
         Write(writer);
-        return writer.ToString();
+        return writer.TakeText();
     }
 }

@@ -123,7 +123,7 @@ public abstract partial class JToken
     {
         var writer = new JsonWriter { PrettyPrint = true };
         Write(writer);
-        return writer.ToString();
+        return writer.TakeText();
     }
 
     /// <summary>

@@ -22,20 +22,21 @@ public sealed class JsonWriter
     private bool _hasReachedEnd;
     private int _indentation;
     private int _indentValue = 1;
-    private readonly StringBuilder? _instStringBuilder;
+    // The own text buffer: a pooled array, so that long texts do not pile up builder chunks.
+    private readonly bool _hasOwnBuffer;
+    private char[]? _own;
+    private int _ownLen;
     private readonly StringBuilder? _sb;
     private bool _prettyPrint;
     private bool _validate = true;
-    private readonly TextWriter _writer;
+    private TextWriter? _writer;
     private bool _wroteAny;
     private readonly char[] _scratch = new char[512];
 
     /// <summary>A writer into its own text buffer, read back with <see cref="ToString"/>.</summary>
     public JsonWriter()
     {
-        _instStringBuilder = new StringBuilder();
-        _sb = _instStringBuilder;
-        _writer = new StringWriter(_sb, JsonNumbers.Invariant);
+        _hasOwnBuffer = true;
         Init();
     }
 
@@ -77,7 +78,8 @@ public sealed class JsonWriter
         }
     }
 
-    public TextWriter TextWriter => _writer;
+    /// <summary>The sink; for a writer with its own buffer, a text writer into that buffer.</summary>
+    public TextWriter TextWriter => _writer ??= new OwnBufferWriter(this);
 
     private void Init()
     {
@@ -98,12 +100,22 @@ public sealed class JsonWriter
         _ctxStack.Clear();
         _context = new WriterContext();
         _ctxStack.Push(_context);
-        _instStringBuilder?.Clear();
+        _ownLen = 0;
         _wroteAny = false;
     }
 
     /// <summary>The own buffer's text; empty for a writer into an outside sink.</summary>
-    public override string ToString() => _instStringBuilder?.ToString() ?? string.Empty;
+    public override string ToString() => _own is null ? string.Empty : new string(_own, 0, _ownLen);
+
+    /// <summary>The own buffer's text; the buffer goes back to the pool and the writer is left empty.</summary>
+    internal string TakeText()
+    {
+        string text = ToString();
+        if (_own is not null) ArrayPool<char>.Shared.Return(_own);
+        _own = null;
+        _ownLen = 0;
+        return text;
+    }
 
     public void WriteObjectStart()
     {
@@ -317,6 +329,28 @@ public sealed class JsonWriter
                 i += run;
                 continue;
             }
+            if (c >= 0x80)
+            {
+                // A run outside ASCII, such as Chinese text: every unit becomes \uXXXX.
+                do
+                {
+                    if (buf.Length - n < 6)
+                    {
+                        Append(buf.AsSpan(0, n));
+                        n = 0;
+                    }
+                    var d = buf.AsSpan(n, 6);
+                    d[5] = HexDigits[c & 0xF];
+                    d[4] = HexDigits[(c >> 4) & 0xF];
+                    d[3] = HexDigits[(c >> 8) & 0xF];
+                    d[2] = HexDigits[c >> 12];
+                    d[1] = 'u';
+                    d[0] = '\\';
+                    n += 6;
+                    i++;
+                } while (i < span.Length && (c = span[i]) >= 0x80);
+                continue;
+            }
             if (buf.Length - n < 6)
             {
                 Append(buf.AsSpan(0, n));
@@ -353,6 +387,8 @@ public sealed class JsonWriter
 
     private static bool IsPlain(char c) => (uint)(c - 32) <= 94 && c != '"' && c != '\\';
 
+    private static ReadOnlySpan<char> HexDigits => "0123456789ABCDEF";
+
     private static char Hex(int n)
     {
         n &= 0xF;
@@ -362,21 +398,53 @@ public sealed class JsonWriter
     private void Append(char c)
     {
         _wroteAny = true;
-        if (_sb is not null) _sb.Append(c);
-        else _writer.Write(c);
+        if (_hasOwnBuffer)
+        {
+            if (_own is null || _ownLen == _own.Length) Grow(1);
+            _own![_ownLen++] = c;
+        }
+        else if (_sb is not null) _sb.Append(c);
+        else _writer!.Write(c);
     }
 
-    private void Append(string s)
-    {
-        _wroteAny = true;
-        if (_sb is not null) _sb.Append(s);
-        else _writer.Write(s);
-    }
+    private void Append(string s) => Append(s.AsSpan());
 
     private void Append(ReadOnlySpan<char> s)
     {
         _wroteAny = true;
-        if (_sb is not null) _sb.Append(s);
-        else _writer.Write(s);
+        if (_hasOwnBuffer)
+        {
+            if (_own is null || _own.Length - _ownLen < s.Length) Grow(s.Length);
+            s.CopyTo(_own.AsSpan(_ownLen));
+            _ownLen += s.Length;
+        }
+        else if (_sb is not null) _sb.Append(s);
+        else _writer!.Write(s);
+    }
+
+    private void Grow(int needed)
+    {
+        int size = Math.Max(Math.Max(256, _ownLen + needed), (_own?.Length ?? 0) * 2);
+        var bigger = ArrayPool<char>.Shared.Rent(size);
+        if (_own is not null)
+        {
+            _own.AsSpan(0, _ownLen).CopyTo(bigger);
+            ArrayPool<char>.Shared.Return(_own);
+        }
+        _own = bigger;
+    }
+
+    /// <summary>Text written through <see cref="TextWriter"/> lands in the own buffer.</summary>
+    private sealed class OwnBufferWriter(JsonWriter owner) : TextWriter(JsonNumbers.Invariant)
+    {
+        public override Encoding Encoding => Encoding.Unicode;
+
+        public override void Write(char value) => owner.Append(value);
+
+        public override void Write(ReadOnlySpan<char> buffer) => owner.Append(buffer);
+
+        public override void Write(char[] buffer, int index, int count) => owner.Append(buffer.AsSpan(index, count));
+
+        public override void Write(string? value) => owner.Append((value ?? string.Empty).AsSpan());
     }
 }

@@ -125,6 +125,19 @@ public class JsonWriterTests
     }
 
     [Fact]
+    public void OwnBuffer_GrowsForLongTexts_AndTakesTextFromItsTextWriter()
+    {
+        var w = new JsonWriter();
+        w.WriteArrayStart();
+        w.Write(new string('x', 5000));
+        w.TextWriter.Write(",7");
+        w.WriteArrayEnd();
+        Assert.Equal("[\"" + new string('x', 5000) + "\",7]", w.ToString());
+        w.Reset();
+        Assert.Equal("", w.ToString());
+    }
+
+    [Fact]
     public void ValidateOff_WritesWhatItIsTold()
     {
         var w = new JsonWriter { Validate = false };
