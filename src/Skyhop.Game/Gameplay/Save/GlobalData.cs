@@ -1,4 +1,5 @@
 using _UI.GameScript.Util.Core;
+using CorvanPlugin.Localization;
 using Skyhop.Engine;
 
 namespace Game;
@@ -66,6 +67,31 @@ public sealed class GlobalData : Behaviour
     {
         get => _trailInfo_isChecked ??= LoadMap("trail_informationchecked", TrailRowCount());
         set => _trailInfo_isChecked = value;
+    }
+
+    /// <summary>World names, keys 1 to 6, in the current language.</summary>
+    public Dictionary<int, string> MapNames
+    {
+        get
+        {
+            mapNames.Clear();
+            mapNames[1] = "MAPINFOCELL_AWAKE".T();
+            for (int k = 2; k <= 6; k++) mapNames[k] = ("MAPINFOCELL_AWAKE_" + (k - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).T();
+            return mapNames;
+        }
+    }
+
+    /// <summary>Pet names, keys 0 to 21, in the current language.</summary>
+    public Dictionary<int, string> PetNames => Numbered(petNames, "PETINFOCELL_AWAKE_", 22);
+
+    /// <summary>Trail names, keys 0 to 14, in the current language.</summary>
+    public Dictionary<int, string> TrailNames => Numbered(trailNames, "TRAILINFOCELL_AWAKE_", 15);
+
+    private static Dictionary<int, string> Numbered(Dictionary<int, string> map, string prefix, int count)
+    {
+        map.Clear();
+        for (int k = 0; k < count; k++) map[k] = (prefix + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).T();
+        return map;
     }
 
     /// <summary>The chosen pet, read from and written to the preference store on every access.</summary>

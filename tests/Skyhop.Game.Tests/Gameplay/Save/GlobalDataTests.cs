@@ -98,3 +98,38 @@ public sealed class GlobalDataTests : IDisposable
         Assert.Equal([-2, 3, 4, 5], _f.Data.GetLostsofLevelOptyLen([a, b]));
     }
 }
+
+public sealed class NameTableTests : IDisposable
+{
+    private readonly FlowFixture _f = new();
+
+    public void Dispose()
+    {
+        CorvanPlugin.Localization.LocalizedDict.UnLoad();
+        CorvanPlugin.Localization.Localization.ResetForTests();
+        _f.Dispose();
+    }
+
+    private static void UseLanguage(CorvanPlugin.Localization.LanguageEnum lang)
+    {
+        CorvanPlugin.Localization.LocalizedDict.UnLoad();
+        CorvanPlugin.Localization.Localization.Init(lang);
+        CorvanPlugin.Localization.LocalizedDict.Load("TessikText");
+    }
+
+    [Fact]
+    public void NameTables_FollowTheCurrentLanguage()
+    {
+        _f.CreateController();
+        UseLanguage(CorvanPlugin.Localization.LanguageEnum.en);
+        Assert.Equal("Meadow", _f.Data.MapNames[1]);
+        Assert.Equal("Sky Garden", _f.Data.MapNames[6]);
+        Assert.Equal("Cat", _f.Data.PetNames[0]);
+        Assert.Equal(22, _f.Data.PetNames.Count);
+        Assert.Equal("Galaxy", _f.Data.TrailNames[14]);
+
+        UseLanguage(CorvanPlugin.Localization.LanguageEnum.zh);
+        Assert.Equal("小猫", _f.Data.PetNames[0]);
+        Assert.Equal("草原", _f.Data.MapNames[1]);
+    }
+}
