@@ -156,6 +156,32 @@ public class JsonReaderTests
     }
 
     [Fact]
+    public void Read_FromASourceGivingTinyChunks_MatchesReadingTheWholeText()
+    {
+        string json = "// head\n{'k\\u4E2D':[1, -2.5e3 ,3000000000,true,null,\"a\\\"b\"], /* x ** y */ \"o\":{\"n\":0.125}} ";
+        json = "[" + string.Join(",", Enumerable.Repeat(json, 50)) + "]";
+        var reader = new JsonReader(new ChunkedReader(json, new Random(7)));
+        reader.Read();
+        string whole = JsonShape.OfParse(json);
+        Assert.StartsWith("[{k中=[i:1,f:-2500,l:3000000000,true,null,s:a\"b],o={n=f:0.125}},", whole);
+        Assert.Equal(whole, JsonShape.Of(JToken.ParseToken(reader)));
+    }
+
+    /// <summary>Hands out one to seven characters per read.</summary>
+    private sealed class ChunkedReader(string text, Random random) : TextReader
+    {
+        private int _pos;
+
+        public override int Read(char[] buffer, int index, int count)
+        {
+            int n = Math.Min(Math.Min(count, random.Next(1, 8)), text.Length - _pos);
+            text.CopyTo(_pos, buffer, index, n);
+            _pos += n;
+            return n;
+        }
+    }
+
+    [Fact]
     public void Parse_RefusesNestingBeyondLimit_AndAcceptsItsLimit()
     {
         string ok = new string('[', JsonReader.MaxDepth) + new string(']', JsonReader.MaxDepth);
