@@ -33,9 +33,9 @@ public sealed partial class PlayerController
 
     private void PlaceDeadSign(Vector3 pos) { }
 
-    private static int DeadCountShowInter() => 5;
+    private static int DeadCountShowInter() => GameClient.Client.Ins?.Config.DeadCountShowInter ?? 5;
 
-    private static void ShowInter(string placement) { }
+    private static void ShowInter(string placement) => ModAd.Instance?.ShowInter(placement);
 
-    private static void PlaySound(string path) { }
+    private static void PlaySound(string path) => UI.AudioManager.Ins?.SfxPlayer?.Play(path);
 }
