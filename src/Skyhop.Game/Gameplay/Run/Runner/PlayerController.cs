@@ -97,7 +97,10 @@ public sealed partial class PlayerController : Singleton<PlayerController>
     /// <summary>Takes the speed and tuning of the current level after an end block.</summary>
     public void ChangeAnimSpeed()
     {
-        var info = GameController.GetCutLevelInfo(GameController.CutLevelIndex);
+        // An escape run keeps its level in CutLevel alone.
+        var info = CurrentMode() == GameMode.Escape
+            ? GameController.CutLevel
+            : GameController.GetCutLevelInfo(GameController.CutLevelIndex);
         if (info is null) return;
         SpeedRun = info.animalSpeed;
         cutLevelConfig = ModConfig.GetCutLevelInfo(info.levelIndex);

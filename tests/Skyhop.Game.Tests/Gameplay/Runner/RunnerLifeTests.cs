@@ -1,0 +1,202 @@
+using System.Numerics;
+using CorvanPlugin.Update;
+using Game;
+using Skyhop.Engine;
+
+namespace Skyhop.Game.Tests.Gameplay.Runner;
+
+/// <summary>Spawning, templates, death, the escape stop and the tutorial.</summary>
+public sealed class RunnerLifeTests : IDisposable
+{
+    private readonly RunnerFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    public static TheoryData<string> Templates => new() { "Pets/Cat", "Pets/Chick", "Pets/Dog", "Pets/Rabbit", "Pets/Fox", "Pets/Pig" };
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void RunnerTemplate_RestsJustAboveTheBlock_AndRunsAndIdlesBySpeedF(string path)
+    {
+        var block = _f.Runtime.CreateObject("Block");
+        var box = block.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.2f, 1, 3);
+        box.Center = new Vector3(0, -0.5f, 0);
+        var pc = _f.Spawn(path, gravity: true);
+        pc.Transform.Position = new Vector3(0, 0.2f, 0);
+
+        _f.Host.StepSeconds(1);
+
+        Assert.Equal("Player", pc.Tag);
+        var rb = pc._Rigidbody!;
+        Assert.Equal(1f, rb.Mass);
+        Assert.True(rb.FreezeRotation);
+        Assert.InRange(pc.Transform.Position.Y, 0.001f, 0.1f);
+        Assert.NotNull(pc.system);
+        Assert.NotNull(pc.addSpeed);
+        Assert.NotNull(pc.trail_render!.Object.GetComponent<ChangeStyle>());
+        Assert.Equal(TrailInfoPreset.ins!.TrailInfos.Count, pc.trail_render.Object.GetComponent<ChangeStyle>()!.gcs.Length);
+
+        var anim = pc.mAnimator!;
+        Assert.Equal("Idle", anim.CurrentClip!.Name);
+        anim.SetFloat("Speed_f", 1);
+        _f.Host.Step(1);
+        Assert.Equal("Run", anim.CurrentClip!.Name);
+    }
+
+    [Fact]
+    public void PetTable_NamesAtLeastThreePets_EachRowAtItsPlace_WithARunner()
+    {
+        var table = PetInfoPreset.ins!;
+        Assert.True(table.PetInfos.Count >= 3);
+        for (int i = 0; i < table.PetInfos.Count; i++)
+        {
+            Assert.Equal(i, table.PetInfos[i].index);
+            Assert.NotNull(table.PetInfos[i].runnerTemplate);
+        }
+        Assert.NotNull(table.Chick);
+        Assert.NotNull(table.DefalutCat);
+        Assert.Contains(table.PetInfos, p => p.unLockCondition == 0);
+    }
+
+    [Fact]
+    public void Dust_PlaysWhileTheRunnerMoves_AndStopsWhenItDoesNot()
+    {
+        var pc = _f.Run(RunnerFixture.Level());
+        _f.Host.Step(2);
+        Assert.True(pc.system!.IsEmitting);
+        pc.IsStartMove = false;
+        _f.Host.Step(1);
+        Assert.False(pc.system.IsEmitting);
+    }
+
+    [Fact]
+    public void Spawner_MakesTheChickInSlowMode_AndAChosenPetOtherwise_AtTheStartPoint()
+    {
+        var gen = _f.Runtime.CreateObject("PlayerGen").AddComponent<PlayerGen>();
+        PlayerController? handed = null;
+        gen.GenPlayer(p => handed = p, GameMode.Slow);
+        Assert.Same(PetInfoPreset.ins!.Chick, gen.CutAnimal);
+        Assert.Same(handed, gen._controller);
+        Assert.Same(handed, PlayerController.Ins);
+        Assert.Equal(new Vector3(0, 0.2f, 0.2f), handed!.Transform.Position);
+        Assert.False(handed._Rigidbody!.UseGravity);
+        gen.UseGravity();
+        Assert.True(handed._Rigidbody.UseGravity);
+
+        // without a pet list the default cat runs
+        gen.GenPlayer(null, GameMode.Level);
+        Assert.Same(PetInfoPreset.ins.DefalutCat, gen.CutAnimal);
+    }
+
+    [Fact]
+    public void Spawner_ChoosesOnlyUnlockedAndChosenPets_AndSkipsRowsOutsideTheTable()
+    {
+        var gen = _f.Runtime.CreateObject("PlayerGen").AddComponent<PlayerGen>();
+        var pets = _f.Runtime.CreateObject("Pets").AddComponent<PetController>();
+        var table = PetInfoPreset.ins!;
+        pets.petInformation =
+        [
+            new PetInformation(table.PetInfos[0]) { isActive = true, isChecked = false },
+            new PetInformation(table.PetInfos[1]) { isActive = true, isChecked = true },
+            new PetInformation(table.PetInfos[2]) { isActive = false, isChecked = true },
+            new PetInformation(new PetInfo { index = 99 }) { isActive = true, isChecked = true },
+        ];
+        // GetInfomation refreshes the flags from the saved maps by position
+        foreach (int i in new[] { 1, 3 })
+        {
+            _f.Flow.Data.SetPetInfoIsActive(i, true);
+            _f.Flow.Data.SetPetInfoIsChecked(i, true);
+        }
+        var chosen = gen.ChooseAnim(GameMode.Level);
+        Assert.Same(table.PetInfos[1].runnerTemplate, chosen);
+        Assert.True(_f.Host.Log.Contains("Pet row 99"));
+    }
+
+    [Fact]
+    public void StoppedEscapeRunner_IsRemovedWhenTheNextRunnerIsSpawned()
+    {
+        var gen = _f.Runtime.CreateObject("PlayerGen").AddComponent<PlayerGen>();
+        gen.GenPlayer(null, GameMode.Escape);
+        var first = gen._controller!;
+        first._Rigidbody!.UseGravity = false;
+        first.SetPlayerRun(RunnerFixture.Level(speed: 4), GameMode.Escape);
+        first.StopAnimal();
+        _f.Host.StepSeconds(2.1f);
+        Assert.Equal(0f, first.speed_run);
+        Assert.Equal(0f, first.mAnimator!.GetFloat("Speed_f"));
+        Assert.True(first.IsStartMove);
+        Assert.True(first.IsAlive());
+
+        gen.GenPlayer(null, GameMode.Escape);
+        _f.Host.Step(1);
+        Assert.False(first.IsAlive());
+        Assert.True(gen._controller.IsAlive());
+    }
+
+    [Fact]
+    public void Fall_BooksTheDeath_LogsTheCount_AndRemovesTheRunner_WithoutAMarkWhenNoBlocksAreRegistered()
+    {
+        var pc = _f.Run(RunnerFixture.Level());
+        _f.Controller.IsInPlayState = true;
+        _f.States.playerDeadNum_inter = 4;
+        pc.Transform.Position = new Vector3(0, -0.5f, 0);
+        _f.Host.Step(1);
+
+        Assert.Equal(1, pc.deadCount);
+        Assert.Equal(1, _f.States.playerDeadNum);
+        Assert.Equal(5, _f.States.playerDeadNum_inter);
+        Assert.True(_f.Host.Log.Contains("死亡次数:5"));
+        Assert.False(pc.IsAlive());
+        Assert.Null(PlayerController.Ins);
+    }
+
+    [Fact]
+    public void Fall_OutsideThePlayState_IsNoDeath()
+    {
+        var pc = _f.Run(RunnerFixture.Level());
+        pc.Transform.Position = new Vector3(0, -0.5f, 0);
+        _f.Host.Step(2);
+        Assert.True(pc.IsAlive());
+        Assert.Equal(0, pc.deadCount);
+    }
+
+    [Theory]
+    [InlineData(5, new[] { 5, 10, 15 })]
+    [InlineData(3, new[] { 3, 6, 9, 12, 15 })]
+    [InlineData(-1, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 })]
+    [InlineData(0, new int[0])]
+    public void Interstitials_FollowTheDeathCount(int every, int[] shownAt)
+    {
+        var shown = Enumerable.Range(1, 15).Where(d => PlayerController.IsInterDue(d, every)).ToArray();
+        Assert.Equal(shownAt, shown);
+    }
+
+    [Fact]
+    public void Tutorial_SlowsToAHaltTwice_WaitsForATapEachTime_ThenRunsAtTwo()
+    {
+        var pc = _f.Run(RunnerFixture.Level(speed: 5, moves: [(int)DirType.Right, (int)DirType.Left, (int)DirType.Right]));
+        pc.StartRoutine(pc.SetPlayerRunTutorial());
+        Assert.True(pc.is_in_tutorial);
+        Assert.Equal(3.3f, pc.speed_run);
+
+        _f.Tap(); // taps during the slow-down are ignored
+        Assert.Equal(0, pc.ClickCount);
+        _f.Host.StepSeconds(3.6f);
+        Assert.False(pc.is_in_tutorial);
+        Assert.Equal(0f, pc.speed_run);
+        _f.Host.Step(30);
+        Assert.Equal(0f, pc.speed_run);
+
+        _f.Tap();
+        Assert.Equal(1, pc.ClickCount);
+        Assert.True(pc.is_in_tutorial);
+        Assert.InRange(pc.speed_run, 2.5f, 3.2f);
+        _f.Host.StepSeconds(2.1f);
+        Assert.False(pc.is_in_tutorial);
+
+        _f.Tap();
+        Assert.Equal(2f, pc.speed_run);
+        Assert.False(pc.is_in_tutorial);
+    }
+}
