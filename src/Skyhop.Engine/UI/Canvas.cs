@@ -103,40 +103,18 @@ public sealed class Canvas : Behaviour
 }
 
 /// <summary>
-/// Scales a root canvas for the screen size. With <see cref="ScaleMode.ScaleWithScreenSize"/> and
-/// <see cref="ScreenMatchMode.Expand"/> the scale is min(W / refW, H / refH), so the whole reference
-/// area always fits.
+/// Scales a root canvas for the screen size so that the whole reference area always fits: the scale
+/// is min(W / refW, H / refH), and the canvas is the screen's size divided by it.
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
-    public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
-
-    public enum ScreenMatchMode { MatchWidthOrHeight, Expand, Shrink }
-
-    public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
-
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
-
-    public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.Expand;
-
-    /// <summary>0 matches the width, 1 the height (only with <see cref="ScreenMatchMode.MatchWidthOrHeight"/>).</summary>
-    public float MatchWidthOrHeight { get; set; }
-
-    /// <summary>Scale for <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor { get; set; } = 1f;
 
     public float ComputeScale(int width, int height)
     {
-        if (UiScaleMode == ScaleMode.ConstantPixelSize) return ScaleFactor;
         var r = ReferenceResolution;
         if (r.X <= 0 || r.Y <= 0 || width <= 0 || height <= 0) return 1f;
-        float sx = width / r.X, sy = height / r.Y;
-        return MatchMode switch
-        {
-            ScreenMatchMode.Expand => MathF.Min(sx, sy),
-            ScreenMatchMode.Shrink => MathF.Max(sx, sy),
-            _ => MathF.Pow(2, float.Lerp(MathF.Log2(sx), MathF.Log2(sy), Math.Clamp(MatchWidthOrHeight, 0, 1))),
-        };
+        return MathF.Min(width / r.X, height / r.Y);
     }
 }
 

@@ -284,24 +284,3 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 }
-
-/// <summary>Sizes its rect to its preferred size along the chosen axes.</summary>
-public sealed class ContentSizeFitter : Behaviour, ILayoutController
-{
-    public enum FitMode { Unconstrained, PreferredSize }
-
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
-
-    public void SetLayout()
-    {
-        var rt = Object.RectTransform;
-        if (rt is null) return;
-        float w = 0, h = 0;
-        var comps = Object.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ILayoutElement e and not LayoutElement) { w = MathF.Max(w, e.PreferredWidth); h = MathF.Max(h, e.PreferredHeight); }
-        if (HorizontalFit == FitMode.PreferredSize && rt.Rect.Width != w) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, w);
-        if (VerticalFit == FitMode.PreferredSize && rt.Rect.Height != h) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, h);
-    }
-}

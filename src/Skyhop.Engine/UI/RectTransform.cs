@@ -22,8 +22,6 @@ public class RectTransform : Transform
 {
     public enum Axis { Horizontal = 0, Vertical = 1 }
 
-    public enum Edge { Left, Right, Top, Bottom }
-
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
@@ -111,19 +109,6 @@ public class RectTransform : Transform
         if (i == 0) d.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
         else d.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
         _sizeDelta = d;
-        Apply(a);
-    }
-
-    /// <summary>Places the rect <paramref name="inset"/> from one edge of the parent with the given size.</summary>
-    public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
-    {
-        int axis = edge is Edge.Top or Edge.Bottom ? 1 : 0;
-        bool end = edge is Edge.Top or Edge.Right;
-        float anchor = end ? 1 : 0;
-        var min = _anchorMin; var max = _anchorMax; var d = _sizeDelta; var a = AnchoredPosition;
-        if (axis == 0) { min.X = max.X = anchor; d.X = size; a.X = end ? -inset - size * (1 - _pivot.X) : inset + size * _pivot.X; }
-        else { min.Y = max.Y = anchor; d.Y = size; a.Y = end ? -inset - size * (1 - _pivot.Y) : inset + size * _pivot.Y; }
-        _anchorMin = min; _anchorMax = max; _sizeDelta = d;
         Apply(a);
     }
 

@@ -47,7 +47,8 @@ public sealed class UISystem
     {
         if (!_canvases.Contains(c)) _canvases.Add(c);
         _orderDirty = true;
-        _lastScreenW = -1;
+        // Fitted at once, so that rects are right before the next frame.
+        if (c.IsRootCanvas) c.FitToScreen(_runtime.Device.ScreenWidth, _runtime.Device.ScreenHeight);
     }
 
     internal void RemoveCanvas(Canvas c)
@@ -81,9 +82,12 @@ public sealed class UISystem
 
     private static bool NeedsFit(Canvas c)
     {
+        int w = c.Runtime.Device.ScreenWidth, h = c.Runtime.Device.ScreenHeight;
         var s = c.Object.GetComponent<CanvasScaler>();
-        float want = s is not null && s.Enabled ? s.ComputeScale(c.Runtime.Device.ScreenWidth, c.Runtime.Device.ScreenHeight) : 1f;
-        return want != c.ScaleFactor;
+        float want = s is not null && s.Enabled ? s.ComputeScale(w, h) : 1f;
+        if (want != c.ScaleFactor) return true;
+        var rt = c.Object.RectTransform;
+        return rt is not null && (rt.LocalScale.X != want || MathF.Abs(rt.Rect.Width * want - w) > 0.01f || MathF.Abs(rt.Rect.Height * want - h) > 0.01f);
     }
 
     /// <summary>Runs layout groups and fitters below <paramref name="root"/>, parents before children.</summary>

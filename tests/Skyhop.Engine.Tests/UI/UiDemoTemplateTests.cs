@@ -27,3 +27,31 @@ public class UiDemoTemplateTests
         Assert.Equal(0.6f, root.Find("Volume")!.GetComponent<Slider>()!.Value, 0.001f);
     }
 }
+
+public class UiAllocationTests
+{
+    [Fact]
+    public void SteadyFrames_OfAScreenWithWidgetsAndAScrollingGrid_AllocateNothing()
+    {
+        var assets = Path.GetFullPath(Path.Combine(UIFonts.FontsFolder(null)!, "..", ".."));
+        using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = assets });
+        var root = host.Runtime.Instantiate(Resources.Of(host.Runtime).Load<Template>("UIDemo")!);
+        var gridObj = root.Find("Grid")!;
+        var grid = gridObj.AddComponent<GridScrollerTests.TestGrid>();
+        grid.Parameters.CellPrefab = gridObj.Find("Cell")!.RectTransform;
+        grid.Parameters.CellsPerGroup = 3;
+        grid.ResetItems(1000);
+        grid.ScrollRect.Velocity = new System.Numerics.Vector2(0, 3000);
+        host.Step(30);
+        // Hovering and gliding: the pointer rests on a button while the grid slows down.
+        host.Input.PointerMove(root.Find("Buttons/Play")!.RectTransform!.WorldRect.Center);
+        host.Step(5);
+        grid.ScrollRect.Velocity = new System.Numerics.Vector2(0, 2000);
+        host.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 200, $"{allocated} bytes in 60 frames");
+    }
+}

@@ -108,7 +108,7 @@ public sealed class EventSystem
         if (input.ScrollDelta != Vector2.Zero && hit is not null)
         {
             p.ScrollDelta = input.ScrollDelta;
-            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(p));
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit, p, static (h, e) => h.OnScroll(e));
         }
         if (SelectedObject is { } sel) ExecuteEvents.Execute<IUpdateSelectedHandler>(sel, h => h.OnUpdateSelected());
     }
@@ -122,7 +122,7 @@ public sealed class EventSystem
         p.RawPointerPress = hit;
         UpdateHover(p, hit);
 
-        var handler = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(p));
+        var handler = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(hit, p, static (h, e) => h.OnPointerDown(e));
         handler ??= ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
 
         // A press outside the selected object deselects it.
@@ -136,7 +136,7 @@ public sealed class EventSystem
         p.PointerPress = handler;
 
         p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
-        if (p.PointerDrag is not null) ExecuteEvents.Execute<IInitializePotentialDragHandler>(p.PointerDrag, h => h.OnInitializePotentialDrag(p));
+        if (p.PointerDrag is not null) ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(p.PointerDrag, p, static (h, e) => h.OnInitializePotentialDrag(e));
     }
 
     private void Drag(PointerEventData p)
@@ -145,32 +145,32 @@ public sealed class EventSystem
         if (drag is null || drag.IsDestroyed) return;
         if (!p.Dragging && Vector2.Distance(p.Position, p.PressPosition) >= DragThreshold)
         {
-            ExecuteEvents.Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(p));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(drag, p, static (h, e) => h.OnBeginDrag(e));
             p.Dragging = true;
             if (p.PointerPress is not null && p.PointerPress != drag)
             {
                 // Dragging something else (a scroll view under a button) cancels the press.
-                ExecuteEvents.Execute<IPointerUpHandler>(p.PointerPress, h => h.OnPointerUp(p));
+                ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(p.PointerPress, p, static (h, e) => h.OnPointerUp(e));
                 p.EligibleForClick = false;
                 p.PointerPress = null;
                 p.RawPointerPress = null;
             }
         }
-        if (p.Dragging && p.Delta != Vector2.Zero) ExecuteEvents.Execute<IDragHandler>(drag, h => h.OnDrag(p));
+        if (p.Dragging && p.Delta != Vector2.Zero) ExecuteEvents.Execute<IDragHandler, PointerEventData>(drag, p, static (h, e) => h.OnDrag(e));
     }
 
     private void Release(PointerEventData p, SceneObject? hit)
     {
         var press = p.PointerPress;
-        if (press is not null) ExecuteEvents.Execute<IPointerUpHandler>(press, h => h.OnPointerUp(p));
+        if (press is not null) ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(press, p, static (h, e) => h.OnPointerUp(e));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         if (press is not null && press == clickHandler && p.EligibleForClick)
         {
             _lastClickObject = press;
-            ExecuteEvents.Execute<IPointerClickHandler>(press, h => h.OnPointerClick(p));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(press, p, static (h, e) => h.OnPointerClick(e));
         }
         else _lastClickObject = null;
-        if (p.Dragging && p.PointerDrag is not null) ExecuteEvents.Execute<IEndDragHandler>(p.PointerDrag, h => h.OnEndDrag(p));
+        if (p.Dragging && p.PointerDrag is not null) ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(p.PointerDrag, p, static (h, e) => h.OnEndDrag(e));
         p.Dragging = false;
         p.PointerPress = null;
         p.RawPointerPress = null;
@@ -188,14 +188,14 @@ public sealed class EventSystem
         {
             var o = _hovered[i];
             if (_newHover.Contains(o)) continue;
-            ExecuteEvents.Execute<IPointerExitHandler>(o, h => h.OnPointerExit(p));
+            ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(o, p, static (h, e) => h.OnPointerExit(e));
         }
         p.PointerEnter = hit;
         for (int i = _newHover.Count - 1; i >= 0; i--)
         {
             var o = _newHover[i];
             if (_hovered.Contains(o)) continue;
-            ExecuteEvents.Execute<IPointerEnterHandler>(o, h => h.OnPointerEnter(p));
+            ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(o, p, static (h, e) => h.OnPointerEnter(e));
         }
         _hovered.Clear();
         _hovered.AddRange(_newHover);

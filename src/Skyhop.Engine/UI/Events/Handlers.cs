@@ -70,6 +70,10 @@ public static class ExecuteEvents
 
     /// <summary>Calls <paramref name="call"/> on every enabled handler of type <typeparamref name="T"/> on <paramref name="obj"/>; true when there was one.</summary>
     public static bool Execute<T>(SceneObject? obj, Action<T> call) where T : class, IEventSystemHandler
+        => Execute<T, Action<T>>(obj, call, static (h, c) => c(h));
+
+    /// <summary>Like <see cref="Execute{T}(SceneObject?, Action{T})"/> with an argument, so that a static lambda needs no closure.</summary>
+    public static bool Execute<T, TArg>(SceneObject? obj, TArg arg, Action<T, TArg> call) where T : class, IEventSystemHandler
     {
         if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy) return false;
         var list = _scratch ??= new List<IEventSystemHandler>(4);
@@ -81,7 +85,7 @@ public static class ExecuteEvents
         bool any = list.Count > start;
         for (int i = start; i < list.Count; i++)
         {
-            try { call((T)list[i]); }
+            try { call((T)list[i], arg); }
             catch (Exception e) { obj.Runtime.Log.Error($"UI: {typeof(T).Name} on '{obj.Name}' threw: {e}", obj); }
         }
         list.RemoveRange(start, list.Count - start);
@@ -106,9 +110,12 @@ public static class ExecuteEvents
 
     /// <summary>Sends to the nearest object with a handler, from <paramref name="obj"/> upwards; returns that object.</summary>
     public static SceneObject? ExecuteHierarchy<T>(SceneObject? obj, Action<T> call) where T : class, IEventSystemHandler
+        => ExecuteHierarchy<T, Action<T>>(obj, call, static (h, c) => c(h));
+
+    public static SceneObject? ExecuteHierarchy<T, TArg>(SceneObject? obj, TArg arg, Action<T, TArg> call) where T : class, IEventSystemHandler
     {
         var target = GetEventHandler<T>(obj);
-        if (target is not null) Execute(target, call);
+        if (target is not null) Execute(target, arg, call);
         return target;
     }
 }

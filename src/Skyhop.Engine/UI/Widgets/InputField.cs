@@ -11,7 +11,7 @@ namespace Skyhop.Engine;
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler
 {
-    public enum ContentType { Standard, IntegerNumber, DecimalNumber, Alphanumeric, Password }
+    public enum ContentType { Standard, Password }
 
     private string _text = "";
     private string _textAtFocus = "";
@@ -144,24 +144,14 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         {
             var sb = new StringBuilder(typed.Length);
             foreach (var ch in typed)
-                if (Accepts(ch, sb.Length + _caret)) sb.Append(ch);
+                if (Accepts(ch)) sb.Append(ch);
             if (sb.Length > 0) Edit(_caret, 0, sb.ToString());
         }
         _blink += Runtime.Time.UnscaledDeltaTime;
         UpdateCaret();
     }
 
-    private bool Accepts(char ch, int at)
-    {
-        if (char.IsControl(ch)) return false;
-        return FieldContentType switch
-        {
-            ContentType.IntegerNumber => char.IsAsciiDigit(ch) || (ch == '-' && at == 0),
-            ContentType.DecimalNumber => char.IsAsciiDigit(ch) || ch == '.' || (ch == '-' && at == 0),
-            ContentType.Alphanumeric => char.IsAsciiLetterOrDigit(ch),
-            _ => true,
-        };
-    }
+    private static bool Accepts(char ch) => !char.IsControl(ch);
 
     private void Edit(int at, int remove, string insert)
     {
