@@ -38,6 +38,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("jp", "en-US", LanguageEnum.jp)]
     [InlineData("unkonwn", "zh-CN", LanguageEnum.zh)]
     [InlineData("klingon", "de-DE", LanguageEnum.en)]
+    [InlineData("1001", "en-US", LanguageEnum.en)]
     public void StartLanguage_StoredLanguageFirst_ThenTheDeviceWhenItIsOneOfTheThree(string? stored, string device, LanguageEnum expected)
     {
         var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = Data.Security.ShippedAssets.Root, Device = new DeviceSettings { SystemLanguage = device } });

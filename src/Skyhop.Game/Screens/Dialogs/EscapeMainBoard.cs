@@ -18,7 +18,7 @@ public sealed class EscapeMainBoard : UIBehaviour
     public List<SceneObject> elements = [];
 
     /// <summary>Covers the menu stack with the board and [process], today's best percentage.</summary>
-    public static void Show(int process) => _Group = UI.ScreenOpen.Cover(ITEM_NAME, [process]);
+    public static void Show(int process) => _Group = UI.ScreenOpen.Cover(ITEM_NAME, false, [process]);
 
     public override void OnUIShow(object[] args) => Ins = this;
 

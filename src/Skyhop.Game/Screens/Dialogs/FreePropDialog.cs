@@ -14,7 +14,7 @@ public sealed class FreePropDialog : UIBehaviour
     public SceneObject? realFreeBtn;
 
     /// <summary>Covers the menu stack with the offer; <paramref name="isShowRestart"/> while the free use cools down.</summary>
-    public static void Show(bool isShowRestart) => ScreenOpen.Cover(ITEM_NAME, [isShowRestart]);
+    public static void Show(bool isShowRestart) => ScreenOpen.Cover(ITEM_NAME, false, [isShowRestart]);
 
     private void OnUIShowArgs(bool isShowRestart)
     {

@@ -27,7 +27,7 @@ public sealed class InGameBoard : UIBehaviour
     private Routine? _countDown;
 
     /// <summary>Covers the menu stack with the board.</summary>
-    public static void Show(bool isEscape) => UI.ScreenOpen.Cover(ITEM_NAME, [isEscape]);
+    public static void Show(bool isEscape) => UI.ScreenOpen.Cover(ITEM_NAME, true, [isEscape]);
 
     public override void OnUIShow(object[] args)
     {

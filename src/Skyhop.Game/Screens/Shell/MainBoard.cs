@@ -17,7 +17,7 @@ public sealed class MainBoard : UIBehaviour
     public SceneObject? TopText;
 
     /// <summary>Covers the menu stack with the main board.</summary>
-    public static void Show() => _Group = ScreenOpen.Cover(ITEM_NAME, []);
+    public static void Show() => _Group = ScreenOpen.Cover(ITEM_NAME, true, []);
 
     public override void OnUIShow(object[] args)
     {

@@ -27,7 +27,8 @@ public sealed class ModMenu : UIMod<ModMenu>
     public static LanguageEnum StartLanguage()
     {
         string? stored = EncryptedPrefs.GetString("lang", null);
-        if (Enum.TryParse<LanguageEnum>(stored, ignoreCase: true, out var lang) && Enum.IsDefined(lang) && lang != LanguageEnum.unkonwn)
+        if (stored is { Length: > 0 } && char.IsAsciiLetter(stored[0])
+            && Enum.TryParse<LanguageEnum>(stored, ignoreCase: true, out var lang) && lang != LanguageEnum.unkonwn)
             return lang;
         var system = Localization.SystemLang;
         return system is LanguageEnum.zh or LanguageEnum.zht or LanguageEnum.en ? system : LanguageEnum.en;
