@@ -41,8 +41,6 @@ public static class Localization
 
     private static LanguageEnum _language;
 
-    static Localization() => LResources.CurrentPath = () => CurrentPath;
-
     public static LanguageEnum Language
     {
         get => _language;
@@ -51,6 +49,7 @@ public static class Localization
             Runtime.Current.Log.Info("设置语言:" + value);
             var old = _language;
             _language = value;
+            LResources.CurrentPath = () => CurrentPath;
             CultureInfo.CurrentCulture = new CultureInfo(CultureInfos.GetValueOrDefault(value, "en-US"));
             OnLanguageChanged?.Invoke(old, value);
         }
