@@ -80,6 +80,22 @@ public sealed class InGameBoardTests : IDisposable
     }
 
     [Fact]
+    public void LevelLabel_NamesTheSavedCurrentWorld()
+    {
+        var obj = _f.Host.Runtime.CreateObject("GameController");
+        var data = obj.AddComponent<GlobalData>();
+        obj.AddComponent<GameController>();
+        data.ConditionsSet(UnLockCon.worldIndex, 2);
+        GameController.CutLevel = new LevelInfo { levelIndex = 3, levelWorldIndex = 2 };
+
+        InGameBoard.Show(false);
+        string name = Board.changeMapInfo!.mapName!.Content;
+        Assert.Equal(data.MapNames[2], name);
+        Assert.NotEqual("MAPINFOCELL_AWAKE_1", name);
+        Assert.Equal("3/1000", Board.changeMapInfo.Level!.Content);
+    }
+
+    [Fact]
     public void Finger_LoopsUntilPoked_ThenRestsAfterOneTap()
     {
         InGameBoard.Show(false);

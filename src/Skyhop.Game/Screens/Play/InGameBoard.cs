@@ -130,7 +130,13 @@ public sealed class ChangeMapInfo : Behaviour
         if (Level is not null) Level.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", level, maxLevel);
     }
 
-    public void SetLevelIndex(int level) => ChangeLevelInfo(level, MaxLevel);
+    /// <summary>Shows the level out of 1000 and, when the saved current world has a name, that name.</summary>
+    public void SetLevelIndex(int level)
+    {
+        ChangeLevelInfo(level, MaxLevel);
+        if (GameController.Ins?._GlobalData is not { } data || mapName is null) return;
+        if (data.MapNames.TryGetValue(data.Conditions.worldIndex, out string? name)) mapName.Content = name;
+    }
 
     /// <summary>Hides the level number and names the escape mode.</summary>
     public void HideLevelIndex()
