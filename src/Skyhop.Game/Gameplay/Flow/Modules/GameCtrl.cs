@@ -6,6 +6,8 @@ namespace _Game.GameModule;
 public sealed class GameCtrl : Behaviour
 {
     private static GameCtrl? _instance;
+    /// <summary>Always none: the ad facade is reached through its own instance.</summary>
+    public static global::ModAd? ModAd => null;
 
     public static GameCtrl? Instance => _instance.IsAlive() ? _instance : null;
 
