@@ -148,3 +148,45 @@ public class TextTests
         Assert.Equal(3, t.Glyphs.Max(g => g.Line));
     }
 }
+
+public class FontTests
+{
+    [Fact]
+    public void FontAsset_BecomesAChainWithTheDefaultFallbacks_AndABrokenOneFallsBackWithAnError()
+    {
+        using var ui = new UiFixture();
+        var fonts = UIFonts.Get(ui.Runtime);
+        var bytes = File.ReadAllBytes(Path.Combine(UIFonts.FontsFolder(null)!, UIFonts.LatinFile));
+        var asset = new FontAsset(bytes) { Name = "Latin" };
+        var font = fonts.FromAsset(asset);
+        Assert.Same(font, fonts.FromAsset(asset));
+        Assert.Equal(3, font.Faces.Count);
+        Assert.Equal(2, font.Resolve('汉').Face);
+
+        var broken = fonts.FromAsset(new FontAsset(bytes[..200]) { Name = "Cut" });
+        Assert.Same(fonts.Default, broken);
+        Assert.True(ui.Host.Log.Contains("cannot be read", LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    [InlineData(5000)]
+    public void TruncatedFontData_IsAFormatError(int length)
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(UIFonts.FontsFolder(null)!, UIFonts.LatinFile));
+        Assert.Throws<FormatException>(() => new FontFace(bytes[..length]));
+    }
+
+    [Fact]
+    public void FontWithoutFaces_LaysOutWithFixedMetrics()
+    {
+        using var ui = new UiFixture();
+        var t = ui.Add<Text>("T", size: new(1000, 100));
+        t.Font = new Font();
+        t.FontSize = 20;
+        t.Content = "ab中";
+        var cells = t.Glyphs.Select(g => g.Cell.Width).ToArray();
+        Assert.Equal(new[] { 11f, 11f, 20f }, cells);
+    }
+}

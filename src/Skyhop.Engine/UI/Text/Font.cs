@@ -118,6 +118,7 @@ public sealed class UIFonts
 
     private UIFonts(Runtime runtime)
     {
+        _runtime = runtime;
         var faces = new List<FontFace>();
         var dir = FontsFolder(runtime.Options.AssetsRoot);
         foreach (var file in new[] { LatinFile, CjkFile })
@@ -139,7 +140,33 @@ public sealed class UIFonts
 
     public static UIFonts Get(Runtime runtime) => runtime.GetService(r => new UIFonts(r));
 
+    private readonly Runtime _runtime;
+    private readonly Dictionary<FontAsset, Font> _fromAssets = new();
+
     public Font Default { get; }
+
+    /// <summary>
+    /// The font for a loaded TrueType asset: its face first, then the default chain's faces as
+    /// fallbacks (so Chinese still shows). The same asset gives the same font. An asset that does not
+    /// parse logs an error and gives <see cref="Default"/>.
+    /// </summary>
+    public Font FromAsset(FontAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        if (_fromAssets.TryGetValue(asset, out var font)) return font;
+        try
+        {
+            var face = new FontFace(asset.Data, asset.Name);
+            font = new Font([face, .. Default.Faces]) { ResourcePath = asset.ResourcePath, Name = asset.Name };
+        }
+        catch (FormatException e)
+        {
+            _runtime.Log.Error($"UI: font '{asset.ResourcePath ?? asset.Name}' cannot be read ({e.Message}); using the default font", asset);
+            font = Default;
+        }
+        _fromAssets[asset] = font;
+        return font;
+    }
 
     /// <summary>The shipped fonts folder: under the runtime's assets root, else the nearest assets folder above the program.</summary>
     public static string? FontsFolder(string? assetsRoot)

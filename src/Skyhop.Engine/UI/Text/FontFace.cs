@@ -97,7 +97,7 @@ public sealed class FontFace
     public int Advance(int glyph)
     {
         int i = Math.Min(glyph, _numHMetrics - 1);
-        if (i < 0) return 0;
+        if (i < 0 || _hmtx + 4 * i + 2 > _data.Length) return 0;
         return U16(_hmtx + 4 * i);
     }
 
