@@ -49,6 +49,28 @@ public sealed class LocalizationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("zht\n", LanguageEnum.zht, false)]
+    [InlineData("en", LanguageEnum.en, false)]
+    [InlineData("klingon", LanguageEnum.zh, true)]
+    [InlineData("ZHT", LanguageEnum.zh, true)]
+    public void SystemLang_TheShippedLanguageFileWins_AndOneNamingNoLanguageFallsBackToTheDevice(string file, LanguageEnum expected, bool error)
+    {
+        string root = Directory.CreateTempSubdirectory("skyhop-lang").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "StreamingAssets"));
+            File.WriteAllText(Path.Combine(root, "StreamingAssets", "language.txt"), file);
+            using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = root, Device = new DeviceSettings { SystemLanguage = "zh-CN" } });
+            Assert.Equal(expected, Localization.SystemLang);
+            Assert.Equal(error, host.Log.Contains("names no language"));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
     [Fact]
     public void Language_SetsTheResourceFolder()
     {

@@ -61,11 +61,27 @@ public static class Localization
 
     public static string ConvertAssetPath(string path) => CurrentPath + path;
 
-    /// <summary>The device language mapped to a language of the game; <see cref="LanguageEnum.unkonwn"/> for others.</summary>
+    /// <summary>
+    /// The language named in the shipped file "language.txt" (a downloaded "language" wins), else the
+    /// device language mapped to a language of the game (<see cref="LanguageEnum.unkonwn"/> for others).
+    /// </summary>
+    /// <remarks>A file that names no language is logged as an error and the device language is used.</remarks>
     public static LanguageEnum SystemLang
     {
         get
         {
+            var log = Runtime.Current.Log;
+            var shipped = UResources.LoadStreamingAsset("language.txt");
+            if (shipped.Error is null)
+            {
+                string text = shipped.Text.Trim();
+                if (Enum.TryParse<LanguageEnum>(text, ignoreCase: false, out var named) && text.Length > 0 && char.IsAsciiLetter(text[0]))
+                {
+                    log.Info("使用StreamingAsset中的语言:" + text + " => " + named);
+                    return named;
+                }
+                log.Error($"LOC: \"language.txt\" names no language ('{text}'); the device language is used.");
+            }
             string device = Runtime.Current.Device.SystemLanguage;
             var lang = FromDevice(device);
             Runtime.Current.Log.Info("没有找到StreamingAsset中的语言,使用系统语言:" + device + " => " + lang);
