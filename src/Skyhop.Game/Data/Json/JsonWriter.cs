@@ -14,11 +14,14 @@ namespace CorvanPlugin.Data.Json;
 /// </remarks>
 public sealed class JsonWriter
 {
+    // Units written as themselves: 32 to 126 except the double quote and the backslash.
     private static readonly SearchValues<char> PlainChars = SearchValues.Create(
-        " !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
+        Enumerable.Range(32, 95).Select(c => (char)c).Where(c => c != '"' && c != '\\').ToArray());
 
     private WriterContext _context = null!;
-    private readonly Stack<WriterContext> _ctxStack = new();
+    // Contexts by depth, the root at 0; closed ones are kept for reuse by the next container.
+    private WriterContext[] _ctxStack = new WriterContext[8];
+    private int _ctxCount;
     private bool _hasReachedEnd;
     private int _indentation;
     private int _indentValue = 1;
@@ -88,18 +91,18 @@ public sealed class JsonWriter
         _indentValue = 1;
         _prettyPrint = false;
         _validate = true;
-        _ctxStack.Clear();
         _context = new WriterContext();
-        _ctxStack.Push(_context);
+        _ctxStack[0] = _context;
+        _ctxCount = 1;
     }
 
     /// <summary>Makes the writer fresh again and empties its own buffer; the indentation stays.</summary>
     public void Reset()
     {
         _hasReachedEnd = false;
-        _ctxStack.Clear();
         _context = new WriterContext();
-        _ctxStack.Push(_context);
+        _ctxStack[0] = _context;
+        _ctxCount = 1;
         _ownLen = 0;
         _wroteAny = false;
     }
@@ -197,21 +200,27 @@ public sealed class JsonWriter
 
     private void Open(bool inObject)
     {
-        _context = new WriterContext { InObject = inObject, InArray = !inObject };
-        _ctxStack.Push(_context);
+        if (_ctxCount == _ctxStack.Length) Array.Resize(ref _ctxStack, _ctxCount * 2);
+        var ctx = _ctxStack[_ctxCount] ??= new WriterContext();
+        ctx.Count = 0;
+        ctx.InObject = inObject;
+        ctx.InArray = !inObject;
+        ctx.ExpectingValue = false;
+        _ctxCount++;
+        _context = ctx;
         if (_prettyPrint) _indentation += _indentValue;
     }
 
     private void CloseContext()
     {
-        if (_ctxStack.Count > 1) _ctxStack.Pop();
-        if (_ctxStack.Count == 1)
+        if (_ctxCount > 1) _ctxCount--;
+        if (_ctxCount == 1)
         {
             _hasReachedEnd = true;
         }
         else
         {
-            _context = _ctxStack.Peek();
+            _context = _ctxStack[_ctxCount - 1];
             _context.ExpectingValue = false;
         }
         if (_prettyPrint) _indentation -= _indentValue;
