@@ -26,6 +26,7 @@ public sealed class PlaySession : Behaviour
         }
         // The menu module starts the controller once the client is up; without one, start it here.
         if (GameController.FsmManager is null && Runtime.FindFirst<UI.ModMenu>() is null) gc.OnInit();
+        if (Autoplay) Autopilot.Install(Runtime);
     }
 
     protected override void OnUpdate()

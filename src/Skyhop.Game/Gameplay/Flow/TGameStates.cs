@@ -89,6 +89,8 @@ public sealed partial class TGameStateCtrl
             if (owner.cutLevel is { } level && owner.cutPlayerCtrl.IsAlive())
             {
                 owner.cutPlayerCtrl!.SetPlayerRun(level, owner.gameMode);
+                if (level is { levelIndex: 1, levelWorldIndex: 1 })
+                    owner.cutPlayerCtrl.StartRoutine(owner.cutPlayerCtrl.SetPlayerRunTutorial());
             }
         }
 

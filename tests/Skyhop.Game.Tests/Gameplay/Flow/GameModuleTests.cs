@@ -135,6 +135,23 @@ public sealed class GameModuleTests : IDisposable
     }
 
     [Fact]
+    public void LevelEndTwin_ListensAfterItsDelay_AndLetsGoWhenDestroyed()
+    {
+        int before = EventManager.UpdateData.ListenerCount + EventManager.ResetPlayerPos.ListenerCount;
+        var twin = _f.Host.Create<ModEvent>();
+        twin.Load();
+        Assert.Equal(before, EventManager.UpdateData.ListenerCount + EventManager.ResetPlayerPos.ListenerCount);
+        _f.Host.StepSeconds(0.2f);
+        Assert.Equal(before + 2, EventManager.UpdateData.ListenerCount + EventManager.ResetPlayerPos.ListenerCount);
+
+        EventManager.UpdateData.Trigger();
+        Assert.True(_f.Host.Log.Contains("到达结尾处"));
+
+        _f.Runtime.DestroyImmediate(twin.Object);
+        Assert.Equal(before, EventManager.UpdateData.ListenerCount + EventManager.ResetPlayerPos.ListenerCount);
+    }
+
+    [Fact]
     public void SecondBootObject_IsNotKept()
     {
         var first = _f.Host.Create<GameCtrl>();

@@ -29,11 +29,8 @@ public sealed class ModEvent : global::Singleton<ModEvent>, IMod
     private void OnInStartCir(ClientEvent evt, object[] args)
     {
         if (args is not [float x, ..]) return;
-        DruvTool.Timer.WaitToDo(this, 0.2f, () => OnPlayerPos?.Invoke(x));
+        DruvTool.Timer.WaitToDo(this, 0.2f, () => PlayerController.Ins?.SetPlayerPos(x));
     }
-
-    /// <summary>Where a start-ring position goes (the runner's position setter once it exists).</summary>
-    internal static Action<float>? OnPlayerPos;
 
     protected override void OnDestroyed()
     {
