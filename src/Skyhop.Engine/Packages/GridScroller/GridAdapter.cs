@@ -424,6 +424,8 @@ public sealed class GridSnapper : Behaviour
 /// <summary>What a <see cref="GridSnapper"/> needs of a grid.</summary>
 public interface IGridSnapTarget
 {
+    /// <summary>1 at the start of the list, 0 at the end.</summary>
+    float NormalizedPosition { get; }
     bool IsDragging { get; }
     float Speed { get; }
     void SnapToMiddle(float duration);
