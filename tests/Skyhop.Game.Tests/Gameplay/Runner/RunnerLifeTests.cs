@@ -60,6 +60,20 @@ public sealed class RunnerLifeTests : IDisposable
     }
 
     [Fact]
+    public void RunClips_LoadAsPcmWaves()
+    {
+        string[] paths = ["Audio/Tap/2", "Audio/Item/2", "Audio/youxi/1", "Audio/youxi/2", "Audio/youxi/3", "Audio/youxi/4"];
+        foreach (var path in paths)
+        {
+            var clip = UResources.Load<AudioClip>(path);
+            Assert.True(clip is not null, path);
+            Assert.Equal("wav", clip!.Format);
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(clip.Data, 0, 4));
+            Assert.True(clip.Data.Length > 1000, path);
+        }
+    }
+
+    [Fact]
     public void Dust_PlaysWhileTheRunnerMoves_AndStopsWhenItDoesNot()
     {
         var pc = _f.Run(RunnerFixture.Level());
