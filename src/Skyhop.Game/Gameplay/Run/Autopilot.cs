@@ -61,14 +61,13 @@ public sealed class Autopilot : Behaviour
         if (runner is null || !runner.IsStartMove || runner.stopMove || runner.is_in_tutorial) return;
         if (runner.OpPointType.Count == 0) return;
 
+        var block = NextFramedBlock(runner, out float along);
         if (runner.wait && runner.speed_run <= 0.01f)
         {
             // The tutorial has brought the runner to a halt on the block and waits for a tap.
-            Tap(null, default);
+            Tap(block, block?.targetPos ?? default);
             return;
         }
-
-        var block = NextFramedBlock(runner, out float along);
         if (block is null) return;
         if (runner.OpPointType[0] == (int)DirType.Forward) along += jumpLead;
         float move = runner.speed_run * Runtime.Time.DeltaTime;
