@@ -99,6 +99,25 @@ public class GridScrollerTests
         AssertCellsMatchTheirItems(grid, 2, 6);
     }
 
+    [Fact]
+    public void HorizontalGrid_ScrollsLeftwardsThroughColumns()
+    {
+        var ui = new UiFixture();
+        using var _ = ui;
+        var view = ui.Rect("Grid", size: new(400, 400));
+        var grid = view.Object.AddComponent<TestGrid>();
+        grid.Parameters.CellPrefab = ui.Rect("Cell", view.Object, size: new(100, 100));
+        grid.Parameters.Vertical = false;
+        grid.Parameters.CellsPerGroup = 4;
+        grid.Init();
+        grid.ResetItems(1000);
+        Assert.Equal(20, grid.CreatedCellCount); // columns 0..4 of four cells
+        grid.ScrollOffset = 1000;
+        AssertCellsMatchTheirItems(grid, 40, 59);
+        Assert.Equal(-1000, grid.Parameters.Content!.AnchoredPosition.X, 0.01f);
+        Assert.Equal(25_000, grid.Parameters.Content.Rect.Width, 0.01f);
+    }
+
     [Theory]
     [InlineData(10, 0f, 0f, 1000f)]     // item 10's top at the viewport's top
     [InlineData(10, 0.5f, 0.5f, 850f)]  // item 10 centred

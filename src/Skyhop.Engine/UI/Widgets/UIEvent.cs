@@ -1,14 +1,12 @@
 namespace Skyhop.Engine;
 
 /// <summary>
-/// Listeners of a widget event with one argument. Listeners bound from templates
-/// (<see cref="AddPersistentListener"/>) run first in their order, then those added from code in
-/// theirs. Changes made while the event runs apply from the next invocation. A listener that throws
-/// is logged and the rest still run.
+/// Listeners of a widget event with one argument, run in the order they were added. Changes made
+/// while the event runs apply from the next invocation. A listener that throws is logged and the
+/// rest still run.
 /// </summary>
 public class UIEvent<T>
 {
-    private readonly List<Action<T>> _persistent = new();
     private readonly List<Action<T>> _runtime = new();
     private Action<T>[] _snapshot = Array.Empty<Action<T>>();
     private bool _changed;
@@ -18,13 +16,12 @@ public class UIEvent<T>
     public void AddListener(Action<T> listener) { ArgumentNullException.ThrowIfNull(listener); _runtime.Add(listener); _changed = true; }
     public void RemoveListener(Action<T> listener) { _runtime.Remove(listener); _changed = true; }
     public void RemoveAllListeners() { _runtime.Clear(); _changed = true; }
-    public void AddPersistentListener(Action<T> listener) { ArgumentNullException.ThrowIfNull(listener); _persistent.Add(listener); _changed = true; }
 
     public void Invoke(T value)
     {
         if (_changed)
         {
-            _snapshot = [.. _persistent, .. _runtime];
+            _snapshot = [.. _runtime];
             _changed = false;
         }
         foreach (var l in _snapshot)
