@@ -12,6 +12,7 @@ using Skyhop.Engine;
     typeof(Game.DataUpdateCtrl),
     typeof(Game.ModUse.DeadSign),
     typeof(Game.Widget.DespawnCtrl),
+    typeof(Game.Widget.WorldLook),
     typeof(Game.GemAutoAction3D),
     typeof(Game.PassALevel),
     typeof(Game.PassLevelEffect),

@@ -1,25 +1,43 @@
+using System.Globalization;
+using GameClient;
+using Skyhop.Engine;
+
 namespace Game;
 
-/// <summary>The course's calls into the runner, the camera and the in-level board.</summary>
+/// <summary>The course's calls into the runner, the camera, the in-level board, sounds and statistics.</summary>
 internal static class RunnerLink
 {
-    public static bool IsRunnerAlive => false;
+    /// <summary>The runner of the run, or null when none is alive.</summary>
+    public static PlayerController? Runner => PlayerController.Ins is { } p && p.IsAlive() ? p : null;
 
-    public static void StopAnimal() { }
+    public static bool IsRunnerAlive => Runner is not null;
 
-    public static void SetPlayerPos(float x) { }
+    public static void StopAnimal() => Runner?.StopAnimal();
 
-    public static void SwitchOpList(List<int> moves) { }
+    public static void SetPlayerPos(float x) => Runner?.SetPlayerPos(x);
 
-    public static void ChangeAnimSpeed() { }
+    public static void SwitchOpList(List<int> moves) => Runner?.SwitchOpList(moves);
 
-    public static void ResetClickCount() { }
+    public static void ChangeAnimSpeed() => Runner?.ChangeAnimSpeed();
 
-    public static void SetCamFarOrNear(int type) { }
+    /// <summary>The tap count of the level starts again; no speed or camera reaction follows.</summary>
+    public static void ResetClickCount()
+    {
+        if (Runner is { } r) r.clickCount = 0;
+    }
 
-    public static void UpdateLevelIndexShow() { }
+    public static void SetCamFarOrNear(int type) => CameraCtrl.Ins?.SetCamFarOrNear(type);
 
-    public static void PassLevelStat(int world, int level) { }
+    public static void UpdateLevelIndexShow()
+    {
+        if (InGameBoard.Ins is { } board && board.IsAlive()) board.UpdateLevelIndexShow();
+    }
 
-    public static void PlayItemSound() { }
+    public static void PassLevelStat(int world, int level) =>
+        StatEvent.PassLevel.Trigger(new Dictionary<string, object>
+        {
+            [string.Format(CultureInfo.InvariantCulture, "世界{0} 关卡{1}", world, level)] = 1,
+        });
+
+    public static void PlayItemSound() => UI.AudioManager.Ins?.SfxPlayer?.Play("Audio/Item/2");
 }
