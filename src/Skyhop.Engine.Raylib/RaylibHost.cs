@@ -44,6 +44,8 @@ public sealed class RaylibHost : IDisposable
     private readonly IDisposable _drawSystem;
     private bool _closed;
     private bool _hadFocus;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastFrameTime;
 
     public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
     {
@@ -87,29 +89,35 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent; then shuts the runtime down.</summary>
     public void Run()
     {
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        while (!_runtime.QuitRequested && !RL.WindowShouldClose())
-        {
-            if (_options.Frames is int max && FrameCount >= max) break;
-            bool lastFrame = _options.Frames is int m && FrameCount + 1 >= m;
-
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
-            UpdateScreenSize();
-            UpdatePause();
-
-            double now = clock.Elapsed.TotalSeconds;
-            float delta = (float)(now - last);
-            last = now;
-
-            RL.BeginDrawing();
-            _runtime.Step(delta);
-            Audio.Tick();
-            if (lastFrame && _options.ScreenshotPath is { } path) Renderer.SaveScreenshot(path);
-            RL.EndDrawing();
-            FrameCount++;
-        }
+        while (RunFrame()) { }
         _runtime.Shutdown();
+    }
+
+    /// <summary>
+    /// Runs one frame of real elapsed time (or <paramref name="delta"/> seconds); false, without
+    /// running it, once the window should close, the game has quit or the frame budget is spent.
+    /// </summary>
+    public bool RunFrame(float? delta = null)
+    {
+        if (_runtime.QuitRequested || RL.WindowShouldClose()) return false;
+        if (_options.Frames is int max && FrameCount >= max) return false;
+        bool lastFrame = _options.Frames is int m && FrameCount + 1 >= m;
+
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+        UpdateScreenSize();
+        UpdatePause();
+
+        double now = _clock.Elapsed.TotalSeconds;
+        float elapsed = (float)(now - _lastFrameTime);
+        _lastFrameTime = now;
+
+        RL.BeginDrawing();
+        _runtime.Step(delta ?? elapsed);
+        Audio.Tick();
+        if (lastFrame && _options.ScreenshotPath is { } path) Renderer.SaveScreenshot(path);
+        RL.EndDrawing();
+        FrameCount++;
+        return true;
     }
 
     // The native library crashes instead of failing when it finds no display, so look first.
