@@ -64,6 +64,4 @@ public sealed partial class PlayerController
     private static int DeadCountShowInter() => GameClient.Client.Ins?.Config.DeadCountShowInter ?? 5;
 
     private static void ShowInter(string placement) => ModAd.Instance?.ShowInter(placement);
-
-    private static void PlaySound(string path) => UI.AudioManager.Ins?.SfxPlayer?.Play(path);
 }

@@ -42,6 +42,10 @@ public sealed partial class PlayerController : Singleton<PlayerController>
     /// <summary>True until a tap has performed a move (the tutorial waits on it).</summary>
     public bool wait = true;
 
+    // The tuning asset and the tap clip are looked up once per runner: lookups by path cost every tap.
+    private UI.Config? _config;
+    private AudioClip? _tapClip;
+
     private static readonly int SpeedF = Animator.StringToHash("Speed_f");
     private static readonly Vector3 DeadSignEuler = new(90, 0, 0);
 
@@ -68,7 +72,7 @@ public sealed partial class PlayerController : Singleton<PlayerController>
         {
             speed_run = value;
             if (!stopMove && trail_render is not null)
-                trail_render.Object.SetActive(speed_run >= UI.Config.Ins.trailFxSpeed);
+                trail_render.Object.SetActive(speed_run >= (_config ??= UI.Config.Ins).trailFxSpeed);
         }
     }
 
@@ -164,7 +168,7 @@ public sealed partial class PlayerController : Singleton<PlayerController>
         {
             if (stopMove) return;
             ClickCount = clickCount + 1;
-            PlaySound("Audio/Tap/2");
+            PlayTapSound();
             if (OpPointType.Count > 0)
             {
                 RotateAnim(OpPointType[0]);
@@ -248,6 +252,13 @@ public sealed partial class PlayerController : Singleton<PlayerController>
                 throw new ArgumentOutOfRangeException(nameof(cutLevelConfig.cam_turn_type), cutLevelConfig.cam_turn_type,
                     "A camera turn type is -1, 0 or 1.");
         }
+    }
+
+    private void PlayTapSound()
+    {
+        if (UI.AudioManager.Ins?.SfxPlayer is not { } player) return;
+        _tapClip ??= CorvanPlugin.Update.UResources.Load<AudioClip>("Audio/Tap/2");
+        player.Play(_tapClip);
     }
 
     private static GameMode CurrentMode() => GameController.Ins?._GlobalData?.CutGameMode ?? GameMode.Level;
