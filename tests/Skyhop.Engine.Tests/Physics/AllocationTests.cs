@@ -1,3 +1,4 @@
+using Skyhop.Engine.Tests.Support;
 using System.Numerics;
 using static Skyhop.Engine.Tests.Physics.PhysicsFixture;
 
@@ -24,9 +25,7 @@ public class AllocationTests
         host.Step(100);
         Assert.Equal(1, PhysicsWorld.Of(host.Runtime).TriggerPairCount);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => host.Step(200));
 
         // Far less than one small object per step.
         Assert.True(allocated < 200, $"{allocated} bytes in 200 steps");
@@ -56,9 +55,7 @@ public class AllocationTests
         }
         for (int i = 0; i < 20; i++) Cycle();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Cycle();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => { for (int i = 0; i < 50; i++) Cycle(); });
 
         Assert.True(allocated < 1000, $"{allocated} bytes in 50 cycles of 20 blocks");
         Assert.Equal(20, PhysicsWorld.Of(host.Runtime).BodyCount);

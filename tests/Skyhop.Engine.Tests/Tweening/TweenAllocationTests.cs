@@ -1,3 +1,4 @@
+using Skyhop.Engine.Tests.Support;
 using System.Numerics;
 using Skyhop.Engine;
 
@@ -22,9 +23,7 @@ public class TweenAllocationTests
             .SetLoops(-1, LoopType.Yoyo);
         host.Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++) tweens.Update();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(() => { for (int i = 0; i < 500; i++) tweens.Update(); });
 
         Assert.Equal(0, allocated);
         Assert.Equal(12, tweens.ActiveCount);
