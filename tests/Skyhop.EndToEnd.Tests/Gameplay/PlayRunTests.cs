@@ -48,6 +48,38 @@ public sealed class PlayRunTests : IDisposable
         Assert.DoesNotContain("Exception", output);
     }
 
+    [Fact]
+    public void Autoplay_PassesTenLevelsWithoutADeath_AndExitsCleanly()
+    {
+        var (exit, output) = RunGame("--headless", "--play", "1-1", "--autoplay", "--frames", "7200");
+        Assert.True(exit == 0, output);
+        int passed = Count(output, "EndCube触发...");
+        Assert.True(passed >= 10, $"{passed} levels passed:\n{Tail(output)}");
+        Assert.DoesNotContain("死亡次数", output);
+        Assert.Contains("stopped after 7200 frames", output);
+    }
+
+    [Fact]
+    public void WithoutTheAutopilot_TheRunnerFalls_AndTheRunReachesTheOverState()
+    {
+        var (exit, output) = RunGame("--headless", "--play", "1-2", "--frames", "1800");
+        Assert.True(exit == 0, output);
+        Assert.Contains("死亡次数:1", output);
+        Assert.Contains("GAME: state TOverState", output);
+        Assert.True(File.Exists(Path.Combine(_dir, "save.json")), "the run's end writes the saved game");
+    }
+
+    [Fact]
+    public void WithoutTheAutopilot_TheTutorialWaitsForATap()
+    {
+        var (exit, output) = RunGame("--headless", "--play", "1-1", "--frames", "1800");
+        Assert.True(exit == 0, output);
+        Assert.Contains("GAME: state TPlayState", output);
+        Assert.DoesNotContain("死亡次数", output);
+    }
+
+    private static string Tail(string text) => text.Length > 3000 ? text[^3000..] : text;
+
     [Theory]
     [InlineData("--play", "1")]
     [InlineData("--play", "0-1")]

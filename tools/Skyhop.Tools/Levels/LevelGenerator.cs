@@ -78,10 +78,11 @@ public static class LevelGenerator
         info.opty.Add((int)DirType.Start);
         info.optyLen.Add(0);
 
-        int moves = 8 + (int)(d * 20) + random.Next(0, 4);
+        // Early levels are short (a few moves of short segments) so a new player passes several a minute.
+        int moves = 4 + (int)(d * 24) + random.Next(0, 3);
         float jumpChance = level <= 3 ? 0 : 0.15f + 0.3f * d;
         int minLen = d < 0.3f ? 3 : 2;
-        int maxLen = 7 - (int)(3 * d);
+        int maxLen = (level <= 20 ? 5 : 7) - (int)(3 * d);
         int heading = 0; // 0: +z, 1: +x, -1: -x
         float x = 0;
         for (int i = 0; i < moves; i++)
