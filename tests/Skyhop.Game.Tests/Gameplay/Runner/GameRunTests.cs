@@ -1,0 +1,63 @@
+using Game;
+using Skyhop.Engine;
+using Skyhop.Game.Tests.Gameplay.Flow;
+
+namespace Skyhop.Game.Tests.Gameplay.Runner;
+
+/// <summary>The game scene played headless from a level choice, with and without the autopilot.</summary>
+public sealed class GameRunTests : IDisposable
+{
+    private readonly FlowFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private TGameStateCtrl Start(int world, int level, bool autopilot)
+    {
+        SceneManager.Of(_f.Runtime).Load("Menu");
+        if (autopilot) Autopilot.Install(_f.Runtime);
+        var gc = GameController.Ins!;
+        _f.Host.Step(1);
+        // the menu module starts the controller once the client is up; without one, start it here
+        if (GameController.FsmManager is null && _f.Runtime.FindFirst<global::UI.ModMenu>() is null) gc.OnInit();
+        var states = gc._TGameStateCtrl!;
+        Assert.True(_f.Host.StepUntil(() => gc.IsInit && states.CurrentState is TGameStateCtrl.TMenuState, 600), "never reached the menu");
+        Assert.True(LevelStart.Play(world, level));
+        return states;
+    }
+
+    private int EndBlocks => _f.Host.Log.Entries.Count(e => e.Message.Contains("EndCube触发..."));
+
+    [Fact]
+    public void Autopilot_PassesTenLevelsOfWorldOne_WithoutADeath()
+    {
+        var states = Start(1, 1, autopilot: true);
+        bool passed = _f.Host.StepUntil(() => EndBlocks >= 10 || states.CurrentState is TGameStateCtrl.TOverState, 60 * 60 * 5);
+        Assert.True(passed && EndBlocks >= 10,
+            $"passed {EndBlocks} levels, state {states.CurrentState?.GetType().Name}, deaths {states.playerDeadNum_inter}");
+        Assert.Equal(0, states.playerDeadNum_inter);
+        Assert.IsType<TGameStateCtrl.TPlayState>(states.CurrentState);
+        Assert.Equal(11, GameController.CutLevelIndex);
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(4, 37)]
+    public void Autopilot_PassesLevelsOfLaterWorlds(int world, int level)
+    {
+        var states = Start(world, level, autopilot: true);
+        bool passed = _f.Host.StepUntil(() => EndBlocks >= 3 || states.CurrentState is TGameStateCtrl.TOverState, 60 * 60 * 3);
+        Assert.True(passed && EndBlocks >= 3, $"passed {EndBlocks} levels, deaths {states.playerDeadNum_inter}");
+        Assert.Equal(0, states.playerDeadNum_inter);
+    }
+
+    [Fact]
+    public void WithoutTheAutopilot_TheRunnerFalls_AndTheRunEnds()
+    {
+        var states = Start(1, 2, autopilot: false);
+        Assert.True(_f.Host.StepUntil(() => states.CurrentState is TGameStateCtrl.TOverState, 60 * 60), "never reached the over state");
+        Assert.True(_f.Host.Log.Contains("死亡次数:1"));
+        Assert.Equal(1, states.playerDeadNum);
+        Assert.Null(PlayerController.Ins);
+        Assert.Equal(0, EndBlocks);
+    }
+}
