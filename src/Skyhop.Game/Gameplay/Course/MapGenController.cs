@@ -40,7 +40,9 @@ public sealed class MapGenController : global::Singleton<MapGenController>, ICou
     // The level being laid, read by the cursor's callbacks.
     private LevelInfo? _level;
     private List<SceneObject>? _objects;
-    private int _mapOriginalLen;
+
+    /// <summary>The "config" asset, read once per level laid (every read is a resource look-up).</summary>
+    internal UI.Config Settings { get; private set; } = null!;
 
     public MainDir CurrentMainDir
     {
@@ -61,6 +63,7 @@ public sealed class MapGenController : global::Singleton<MapGenController>, ICou
     /// <summary>Heading frames, origin and templates; then warms the pools.</summary>
     public void OnInit()
     {
+        Settings = UI.Config.Ins;
         Main_forward = MainDir.MainForward;
         Main_left = MainDir.MainLeft;
         Main_down = MainDir.MainDown;
@@ -140,6 +143,7 @@ public sealed class MapGenController : global::Singleton<MapGenController>, ICou
 
     private void StartLevel(LevelInfo levelInfo, Action? finish)
     {
+        Settings = UI.Config.Ins;
         var objects = new List<SceneObject>();
         var marks = new List<SceneObject>();
         _laying = StartRoutine(LayLevel(levelInfo, objects, finish));
@@ -192,7 +196,6 @@ public sealed class MapGenController : global::Singleton<MapGenController>, ICou
 
     private void Begin(LevelInfo levelInfo, List<SceneObject> objects)
     {
-        _mapOriginalLen = UI.Config.Ins.MapOriginalLen;
         _level = levelInfo;
         _objects = objects;
     }
@@ -217,7 +220,7 @@ public sealed class MapGenController : global::Singleton<MapGenController>, ICou
         var block = obj.GetComponent<CubeBlock>();
         block?.SetNextPos(position);
         block?.SetLineDir(CurrentMainDir.Forward);
-        if (isDoTileAnim && _mapOriginalLen < nextType)
+        if (isDoTileAnim && Settings.MapOriginalLen < nextType)
         {
             obj.Transform.Position = position + new Vector3(0, -CubeBlock.HiddenDepth, 0);
             obj.SetActive(false);

@@ -38,14 +38,16 @@ public sealed class CubeBlock : Behaviour
 
     private Func<Vector3>? _getPosition;
     private Action<Vector3>? _setPosition;
-    private Action? _drop;
     private Action? _hide;
+
+    // The pending fall: seconds of scaled time left, counted while the block is active.
+    private bool _dropPending;
+    private float _dropIn;
 
     protected override void OnCreated()
     {
         _getPosition = () => Transform.Position;
         _setPosition = p => Transform.Position = p;
-        _drop = Fall;
         _hide = () => Object.SetActive(false);
     }
 
@@ -74,6 +76,15 @@ public sealed class CubeBlock : Behaviour
         nextCube = null;
     }
 
+    protected override void OnUpdate()
+    {
+        if (!_dropPending) return;
+        _dropIn -= Runtime.Time.DeltaTime;
+        if (_dropIn > 0) return;
+        _dropPending = false;
+        Fall();
+    }
+
     protected override void OnFirstFrame() => _istransformNotNull = Transform is not null;
 
     protected override void OnTriggerEntered(Collider other)
@@ -92,11 +103,15 @@ public sealed class CubeBlock : Behaviour
         next.RiseTo(next.targetPos);
     }
 
-    /// <summary>With falling tiles on, the block falls <c>MapDestroySpeed</c> seconds of scaled time from now.</summary>
+    /// <summary>
+    /// With falling tiles on, the block falls <c>MapDestroySpeed</c> seconds of scaled time from now
+    /// (at the earliest next frame); deactivating the block first cancels the fall.
+    /// </summary>
     public void DropTileCube()
     {
-        if (ModConfig.cutLevelConfig.tile_gen_bool <= 0) return;
-        DruvTool.Timer.WaitToDo(this, UI.Config.Ins.MapDestroySpeed, _drop!);
+        if (ModConfig.cutLevelConfig.tile_gen_bool <= 0 || _dropPending) return;
+        _dropPending = true;
+        _dropIn = (MapGenController.Ins?.Settings ?? UI.Config.Ins).MapDestroySpeed;
     }
 
     private void RiseTo(Vector3 target)
@@ -118,6 +133,7 @@ public sealed class CubeBlock : Behaviour
 
     private void KillMotions()
     {
+        _dropPending = false;
         _tweener?.Kill();
         _tweener = null;
         _riseTweener?.Kill();

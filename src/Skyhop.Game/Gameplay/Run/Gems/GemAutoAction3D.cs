@@ -25,6 +25,7 @@ public sealed class GemAutoAction3D : Behaviour
     public static int score;
     public static bool flag;
 
+    private Template? _fxTemplate;
     private bool _taken;
     private bool _rising;
     private float _v;
@@ -77,7 +78,8 @@ public sealed class GemAutoAction3D : Behaviour
         if (conditions is not null && conditions.score < score) flag = true;
         _v = speed;
         _rising = true;
-        if (FxPool.Ins is { } fx && Game.ModUse.ModResources.Ins?.FxGem is { } template)
+        _fxTemplate ??= Game.ModUse.ModResources.Ins?.FxGem;
+        if (FxPool.Ins is { } fx && _fxTemplate is { } template)
             FXObject = fx.Spawn(template, Transform.Position);
         Rise(Runtime.Time.DeltaTime);
     }
