@@ -260,6 +260,52 @@ public sealed class MapGenController : global::Singleton<MapGenController>, ICou
         return string.Format(CultureInfo.InvariantCulture, "{0}%", p);
     }
 
+    /// <summary>
+    /// Steps one block along <paramref name="dir"/> and spawns it there, without resting position,
+    /// stripe or hiding; the block is halved across the heading.
+    /// </summary>
+    public void SpawnCubeWithWidth(Template? template, Vector3 dir, List<SceneObject> L, LevelInfo levelInfo)
+    {
+        nextPos += dir * levelInfo.mapWidth;
+        var obj = Spawn(template, nextPos);
+        if (obj is null) return;
+        var s = obj.Transform.LocalScale;
+        var forward = CurrentMainDir.Forward;
+        if (forward.X != 0) obj.Transform.LocalScale = new Vector3(s.X, s.Y, levelInfo.mapWidth * 0.5f);
+        else if (forward.Z > 0) obj.Transform.LocalScale = new Vector3(levelInfo.mapWidth * 0.5f, s.Y, s.Z);
+        L.Add(obj);
+    }
+
+    /// <summary>
+    /// The moves rewritten so that the course never heads backward: a turn that would head −z turns
+    /// toward +z instead, and a course ending sideways gets a closing turn back to +z.
+    /// </summary>
+    public static List<int> GenOptyInfo_UseList(List<int> moves)
+    {
+        var result = new List<int>(moves.Count + 1);
+        var heading = MainDir.MainForward;
+        foreach (int move in moves)
+        {
+            int recorded = move;
+            if (move == (int)DirType.Start) heading = MainDir.MainForward;
+            else if (move == (int)DirType.Right && heading.Forward == MainDir.MainRight.Forward) recorded = (int)DirType.Left;
+            else if (move == (int)DirType.Left && heading.Forward == MainDir.MainLeft.Forward) recorded = (int)DirType.Right;
+            if (recorded == (int)DirType.Right) heading = FrameFacing(heading.Right);
+            else if (recorded == (int)DirType.Left) heading = FrameFacing(heading.Left);
+            result.Add(recorded);
+        }
+        if (heading.Forward == MainDir.MainLeft.Forward) result.Add((int)DirType.Right);
+        else if (heading.Forward == MainDir.MainRight.Forward) result.Add((int)DirType.Left);
+        return result;
+    }
+
+    private static MainDir FrameFacing(Vector3 forward)
+    {
+        foreach (var frame in CourseCursor.FourBasicDir)
+            if (frame.Forward == forward) return frame;
+        return MainDir.MainForward;
+    }
+
     private SceneObject? Spawn(Template? template, Vector3 position)
     {
         var map = MapPool.Ins;

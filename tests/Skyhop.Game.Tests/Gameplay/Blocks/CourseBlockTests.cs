@@ -117,6 +117,9 @@ public class CourseBlockTests
             var probe = f.Probe(end.Transform.Position);
             f.Host.Step(3);
             f.MoveTo(probe, end.Transform.Position + new Vector3(0, 0, 0.1f));
+            // A second body of the same runner touching meanwhile changes nothing.
+            f.Probe(end.Transform.Position);
+            f.Host.Step(3);
 
             Assert.Equal(2, GameController.CutLevelIndex);
             Assert.Same(GameController.GetCutLevelInfo(1, 2), GameController.CutLevel);
@@ -128,10 +131,11 @@ public class CourseBlockTests
             Assert.Equal(1, f.Host.Log.Entries.Count(e => e.Message == "EndCube触发..."));
             Assert.True(f.Host.Log.Contains("更新关卡信息."));
 
-            f.Host.StepSeconds(1.9f);
+            f.Host.StepSeconds(1.8f);
             Assert.False(f.Books.levelCubeDict.ContainsKey(3));
             Assert.True(f.Books.levelCubeDict[1].TrueForAll(o => o.ActiveSelf));
             f.Host.StepSeconds(0.2f);
+            Assert.True(f.Books.levelCubeDict.ContainsKey(3) || f.Generator.IsLaying);
             f.Host.StepUntil(() => !f.Generator.IsLaying, 600);
             // The course now holds levels 2 and 3 only (level 3 may reuse level 1's objects).
             var held = f.Books.levelCubeDict[2].Concat(f.Books.levelCubeDict[3]).ToHashSet();

@@ -197,3 +197,21 @@ public class MapGenControllerTests
     private static void Near(float expected, float actual, LevelInfo level) =>
         Assert.True(MathF.Abs(expected - actual) < 1e-3f, $"level {level.levelIndex}: spacing {actual}, expected {expected}");
 }
+
+public class MoveRewriteTests
+{
+    public static TheoryData<int[], int[]> Cases => new()
+    {
+        // Right, Right would head −z: the second becomes Left; ending +x adds a Left.
+        { new[] { -2, 1, 1 }, new[] { -2, 1, -1 } },
+        { new[] { -2, -1, -1 }, new[] { -2, -1, 1 } },
+        { new[] { -2, 1, -1, 0 }, new[] { -2, 1, -1, 0 } },
+        { new[] { -2, 1, 0 }, new[] { -2, 1, 0, -1 } },
+        { new[] { -2, -1, 0, 7 }, new[] { -2, -1, 0, 7, 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Rewrite_NeverHeadsBackward_AndEndsHeadingForward(int[] moves, int[] expected) =>
+        Assert.Equal(expected, MapGenController.GenOptyInfo_UseList(moves.ToList()));
+}
