@@ -16,6 +16,9 @@ public sealed class PetController : Behaviour
         if (ReferenceEquals(Ins, this)) Ins = null;
     }
 
+    /// <summary>Whether bit <paramref name="index"/> (modulo 32) of the trail mask <paramref name="info"/> is set.</summary>
+    public bool IsTrailUnLock(int info, int index) => ((info >> (index & 31)) & 1) != 0;
+
     /// <summary>
     /// The live list: built on first use (free rows unlocked and chosen, each raising the pet count),
     /// afterwards refreshed from the saved maps.
