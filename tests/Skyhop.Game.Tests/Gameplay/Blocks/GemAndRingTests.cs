@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.MoveableLineRenderer.Scripts;
 using Game;
+using CorvanPlugin.Update;
 using Game.Widget;
 using Skyhop.Engine;
 using Skyhop.Game.Tests.Gameplay.Course;
@@ -26,6 +27,24 @@ public class GemAndRingTests
         var gems = block.GetComponent<CubeBlock>()!.GemObjects;
         Assert.Equal(6, gems.Length);
         Assert.Same(gems[gem], ActiveGem(block));
+    }
+
+    [Fact]
+    public void Blocks_TakeTheLookOfTheRunsWorld_AndKeepTheirLookForAWorldWithoutOne()
+    {
+        using var f = new CourseFixture();
+        GameController.CutWorldIndex = 4;
+        var framed = f.MapPool.Spawn(f.Resources.Cube_Cube!, Vector3.Zero);
+        var body = framed.Find("Body")!.GetComponent<MeshRenderer>()!;
+        var bar = framed.Find("Frame/North")!.GetComponent<MeshRenderer>()!;
+        Assert.Same(UResources.Load<Material>("Materials/Course/Block4"), body.SharedMaterial);
+        Assert.Same(UResources.Load<Material>("Materials/Course/Frame4"), bar.SharedMaterial);
+
+        GameController.CutWorldIndex = 9;
+        framed.SetActive(false);
+        framed.SetActive(true);
+        Assert.Same(UResources.Load<Material>("Materials/Course/Block4"), body.SharedMaterial);
+        Assert.True(f.Host.Log.Contains("no course look for world 9", LogLevel.Error));
     }
 
     [Fact]
