@@ -17,6 +17,11 @@ public static class Launcher
         {
             AssetsRoot = FindAssets(),
             DataDir = dataDir,
+            Device = new DeviceSettings
+            {
+                UniqueId = DeviceIdentity.LoadOrCreate(dataDir),
+                SystemLanguage = SystemLanguage(),
+            },
             LogSinks = [new ConsoleLogSink(), fileLog],
         });
         runtime.Log.Info($"Skyhop starting (data folder {dataDir})");
@@ -86,6 +91,11 @@ public static class Launcher
     {
         // The game's assembly lists its template types; make sure it is loaded before the scene is read.
         GC.KeepAlive(typeof(Game.GameController).Assembly);
+        if (name == UiDemo.TemplatePath)
+        {
+            UiDemo.Build(runtime);
+            return true;
+        }
         var scenes = SceneManager.Of(runtime);
         try
         {
@@ -102,6 +112,13 @@ public static class Launcher
             runtime.Log.Error($"Scene '{name}' could not be loaded: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>The user's language as a culture name ("en-US" when the system names none).</summary>
+    internal static string SystemLanguage()
+    {
+        string name = System.Globalization.CultureInfo.CurrentUICulture.Name;
+        return string.IsNullOrEmpty(name) ? "en-US" : name;
     }
 
     internal static string DefaultDataDir()

@@ -55,10 +55,12 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(distinct.Count > 30, $"only {distinct.Count} colours in the demo frame");
     }
 
-    [Fact]
-    public void DemoScene_LoadsAndRunsHeadless_WithoutErrors()
+    [Theory]
+    [InlineData("Demo")]
+    [InlineData("UIDemo")]
+    public void DemoScenes_LoadAndRunHeadless_WithoutErrors(string scene)
     {
-        var (exit, output) = RunGame("--headless", "--scene", "Demo", "--frames", "30");
+        var (exit, output) = RunGame("--headless", "--scene", scene, "--frames", "30");
         Assert.True(exit == 0, output);
         Assert.DoesNotContain("[Error]", output);
         Assert.Contains("stopped after 30 frames", output);
