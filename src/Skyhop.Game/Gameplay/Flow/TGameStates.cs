@@ -127,8 +127,8 @@ public sealed partial class TGameStateCtrl
                     FreePropDialog.Show(showRestart);
                     break;
                 default:
-                    int level = GameController.CutLevelIndex;
-                    DruvTool.Timer.WaitToDo(owner, 1f, () => GameOverBreakThroughDialog.Show(GemAutoAction3D.IsHighestScore4Dialog(), score, level));
+                    DruvTool.Timer.WaitToDo(owner, 1f, () =>
+                        GameOverBreakThroughDialog.Show(GemAutoAction3D.IsHighestScore4Dialog(), score, GameController.CutLevelIndex));
                     break;
             }
             owner._CameraCtrl?.StopFollow();

@@ -66,6 +66,23 @@ public sealed class GameStateMachineTests : IDisposable
         Assert.Equal(typeof(TMenuState), State);
     }
 
+    [Theory]
+    [InlineData(GameMode.Escape, 5, "UI/GameOverEscapeDialog")]
+    [InlineData(GameMode.Level, 5, "UI/FreePropDialog")]
+    [InlineData(GameMode.Slow, 2, "UI/GameOverBreakThroughDialog")]
+    public void OverState_OpensTheDialogOfTheModeAndDeathCount(GameMode mode, int deaths, string dialog)
+    {
+        Assert.True(LevelStart.Play(1, 3));
+        _gc._GlobalData!.CutGameMode = mode;
+        Fire(TFsmEventId.ToPlayState);
+        Ctrl.playerDeadNum = deaths;
+        Fire(TFsmEventId.ToOverState);
+        _f.Host.StepSeconds(1.1f);
+
+        string[] all = ["UI/GameOverEscapeDialog", "UI/FreePropDialog", "UI/GameOverBreakThroughDialog"];
+        foreach (var d in all) Assert.Equal(d == dialog, _f.Host.Log.Contains(d));
+    }
+
     [Fact]
     public void PreparingWithoutALevelRecord_EndsInTheMenu()
     {
