@@ -129,6 +129,24 @@ public class GemAndRingTests
         Assert.Equal(level.opty.Skip(1), controller.OpPointType);
     }
 
+    [Theory]
+    [InlineData(50, true)]
+    [InlineData(49, false)]
+    public void EscapeRing_AfterTheRunsLastLevel_StopsTheRunner(int ringLevel, bool stops)
+    {
+        using var f = new CourseFixture();
+        f.Data.CutGameMode = GameMode.Escape;
+        _Game.GameModule.ModCtrl.ModUse.ModEscape.DailyLevelStartIndex = 40;
+        var ring = f.MapPool.Spawn(f.Resources.StartCir!, new Vector3(0, 0, 0));
+        ring.GetComponent<StartCube>()!.SetWorldAndLevel(1, ringLevel);
+        var runner = f.Probe(new Vector3(0, 0, -3));
+        var controller = runner.AddComponent<PlayerController>();
+        controller.speed_run = 5;
+        f.MoveTo(runner, Vector3.Zero);
+        f.Host.StepSeconds(1);
+        Assert.Equal(stops, controller.speed_run < 4);
+    }
+
     [Fact]
     public void StartRing_WithNoRunnerAlive_DoesNothing()
     {
