@@ -59,5 +59,12 @@ public sealed class GameRunTests : IDisposable
         Assert.Equal(1, states.playerDeadNum);
         Assert.Null(PlayerController.Ins);
         Assert.Equal(0, EndBlocks);
+
+        // the mark stands where the runner fell; its offset from the level's third laid object is saved
+        var mark = Assert.Single(_f.Runtime.FindAll<global::Game.ModUse.DeadSign>(), d => d.Object.ActiveInHierarchy);
+        var third = DataUpdateCtrl.Ins!.levelCubeDict[2][2].Transform.Position;
+        var saved = Assert.Single(global::Game.ModUse.ModSpeed.GetLevelDeadInfo(1, 2));
+        Assert.True(System.Numerics.Vector3.Distance(third + saved, mark.Transform.Position) < 1e-4f);
+        Assert.True(mark.Transform.Position.Y < 0f);
     }
 }

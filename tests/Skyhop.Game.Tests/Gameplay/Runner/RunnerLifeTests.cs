@@ -165,6 +165,47 @@ public sealed class RunnerLifeTests : IDisposable
         Assert.Null(PlayerController.Ins);
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Fall_LeavesAMarkOnlyWhenTheLevelHasAThirdLaidObject(int laid, bool marked)
+    {
+        _f.Runtime.CreateObject("FxPool").AddComponent<FxPool>();
+        _f.Runtime.CreateObject("ModResources").AddComponent<global::Game.ModUse.ModResources>();
+        var data = _f.Runtime.CreateObject("DataUpdateCtrl").AddComponent<DataUpdateCtrl>();
+        var level = RunnerFixture.Level(index: 1);
+        GameController.CutLevel = level;
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < laid; i++)
+        {
+            var o = _f.Runtime.CreateObject("Laid" + i);
+            o.Transform.Position = new Vector3(0, 0, 1.5f * i);
+            objects.Add(o);
+        }
+        data.levelCubeDict[1] = objects;
+        var pc = _f.Run(level);
+        _f.Controller.IsInPlayState = true;
+        pc.Transform.Position = new Vector3(0.5f, -0.2f, 4f);
+        _f.Host.Step(1);
+
+        Assert.False(pc.IsAlive());
+        Assert.True(_f.Host.Log.Contains("死亡次数:1"));
+        var marks = _f.Runtime.FindAll<global::Game.ModUse.DeadSign>().Where(d => d.Object.ActiveInHierarchy).ToList();
+        var saved = global::Game.ModUse.ModSpeed.GetLevelDeadInfo(1, 1);
+        if (marked)
+        {
+            var mark = Assert.Single(marks);
+            Assert.Equal(90f, mark.Transform.EulerAngles.X, 2);
+            var offset = Assert.Single(saved);
+            Assert.True(Vector3.Distance(new Vector3(0.5f, -0.2f, 1f), offset) < 0.15f, $"offset {offset}"); // one physics step of running
+        }
+        else
+        {
+            Assert.Empty(marks);
+            Assert.Empty(saved);
+        }
+    }
+
     [Fact]
     public void Fall_OutsideThePlayState_IsNoDeath()
     {
