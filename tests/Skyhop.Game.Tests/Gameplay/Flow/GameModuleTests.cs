@@ -144,8 +144,23 @@ public sealed class GameModuleTests : IDisposable
         _f.Host.StepSeconds(0.2f);
         Assert.Equal(before + 2, EventManager.UpdateData.ListenerCount + EventManager.ResetPlayerPos.ListenerCount);
 
+        _f.CreateController();
+        var config = _f.Runtime.CreateObject("ModConfig", null, active: false);
+        config.AddComponent<ModConfig>().levelConfig = new TextAsset("{\"levelConfig\":{\"Values\":[[1, 0, 0.2, 6.8, 0, -1, 0, 0, 0, 3]]}}");
+        config.SetActive(true);
+        config.GetComponent<ModConfig>()!.Load();
+        GameController.CutLevelIndex = 3;
+        GameController.CutLevel = GameController.GetCutLevelInfo(1, 3);
         EventManager.UpdateData.Trigger();
         Assert.True(_f.Host.Log.Contains("到达结尾处"));
+        Assert.Equal((1, 4), (GameController.CutLevel!.levelWorldIndex, GameController.CutLevel.levelIndex));
+        Assert.Equal(4, GameController.Ins!._GlobalData!.Conditions.lastLevel1);
+
+        GameController.CutLevelIndex = 1000;
+        GameController.CutLevel = GameController.GetCutLevelInfo(1, 1000);
+        EventManager.UpdateData.Trigger();
+        Assert.Equal(1000, GameController.CutLevelIndex);
+        Assert.Equal(4, GameController.Ins._GlobalData.Conditions.lastLevel1);
 
         _f.Runtime.DestroyImmediate(twin.Object);
         Assert.Equal(before, EventManager.UpdateData.ListenerCount + EventManager.ResetPlayerPos.ListenerCount);

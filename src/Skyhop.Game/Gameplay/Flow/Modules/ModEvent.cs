@@ -24,6 +24,42 @@ public sealed class ModEvent : global::Singleton<ModEvent>, IMod
     private void OnReachEndOfLevel(ClientEvent evt, object[] args)
     {
         Runtime.Log.Info("到达结尾处");
+        var data = GameController.Ins?._GlobalData;
+        bool escape = data?.CutGameMode == GameMode.Escape;
+        GameController.CutLevelIndex += 1;
+        EventManager.LevelPass.Trigger();
+        GameController.UpdateCutLevel();
+        if (GameController.CutLevel is not { } next)
+        {
+            // Past the world's last level: nothing is booked or laid.
+            if (!escape) GameController.CutLevelIndex -= 1;
+            return;
+        }
+        ModConfig.cutLevelConfig = ModConfig.GetCutLevelInfo(next.levelIndex);
+        RunnerLink.ChangeAnimSpeed();
+        RunnerLink.SetCamFarOrNear(ModConfig.cutLevelConfig.cam_distance_type);
+        if (!escape) data?.ConditionsSet(GameController.CutWorleEnum, GameController.CutLevelIndex);
+        if (GameController.Ins?._TGameStateCtrl is { } state) state.playerDeadNum = 0;
+        RunnerLink.ResetClickCount();
+        if (data is { CutGameMode: GameMode.Slow }) data.CutGameMode = GameMode.Level;
+        DruvTool.Timer.WaitToDo(this, DataUpdateCtrl.LayAndReleaseDelay, () => LayAndDestroy(escape, next));
+        RunnerLink.PassLevelStat(GameController.CutWorldIndex, GameController.CutLevelIndex);
+    }
+
+    // Lays as the level progression does, then destroys (not pools) the level before the one being run.
+    private void LayAndDestroy(bool escape, LevelInfo current)
+    {
+        var gen = MapGenController.Ins;
+        if (!escape) gen?.GenMapByLevel(GameController.CutLevelIndex + 1);
+        else if (current.levelIndex - _Game.GameModule.ModCtrl.ModUse.ModEscape.DailyLevelStartIndex < UI.Config.Ins.dailyLevelNum)
+            gen?.GenNextLevelMap(current);
+        int level = GameController.CutLevelIndex;
+        Runtime.Log.Info(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (DataUpdateCtrl.Ins is not { } book) return;
+        foreach (var map in new[] { book.levelCubeDict, book.levelDeadDict })
+            if (map.TryGetValue(level - 1, out var objects))
+                foreach (var o in objects)
+                    if (o.IsAlive()) Runtime.Destroy(o);
     }
 
     private void OnInStartCir(ClientEvent evt, object[] args)
