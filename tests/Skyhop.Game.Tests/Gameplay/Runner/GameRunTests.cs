@@ -67,4 +67,28 @@ public sealed class GameRunTests : IDisposable
         Assert.True(System.Numerics.Vector3.Distance(third + saved, mark.Transform.Position) < 1e-4f);
         Assert.True(mark.Transform.Position.Y < 0f);
     }
+
+    [Fact]
+    public void Interstitials_ShowAtEveryThirdDeathSinceStartUp_AcrossRuns()
+    {
+        var states = Start(1, 2, autopilot: false);
+        var client = GameClient.Client.Ins!;
+        client.Config.DeadCountShowInter = 3;
+        if (ModAd.Instance is null) _f.Runtime.CreateObject("ModAd").AddComponent<ModAd>();
+        var shownAt = new List<int>();
+        for (int death = 1; death <= 6; death++)
+        {
+            if (death > 1)
+            {
+                states.FireEvent(TGameStateCtrl.TFsmEventId.RestartGame);
+                Assert.IsType<TGameStateCtrl.TPrepareState>(states.CurrentState);
+            }
+            int before = client.Ads.Requests.Count;
+            Assert.True(_f.Host.StepUntil(() => states.CurrentState is TGameStateCtrl.TOverState, 60 * 60), $"death {death} never came");
+            Assert.Equal(death, states.playerDeadNum_inter);
+            if (client.Ads.Requests.Skip(before).Any(r => r.Placement == "AnimalDead")) shownAt.Add(death);
+            _f.Host.StepSeconds(2f);
+        }
+        Assert.Equal([3, 6], shownAt);
+    }
 }
