@@ -109,6 +109,29 @@ public sealed class AutopilotTests : IDisposable
     }
 
     [Fact]
+    public void SteadyRunning_WithTheAutopilotAndAFollowCamera_AllocatesNothing()
+    {
+        var (pc, _, _) = Lay(1, 2);
+        var rig = _f.Runtime.CreateObject("CameraRig");
+        var ctrl = rig.AddComponent<CameraCtrl>();
+        var pivot = _f.Runtime.CreateObject("Pivot", rig);
+        ctrl._FollowCam = pivot.AddComponent<FollowCamera>();
+        ctrl.SetCamFollowTar(pc.Transform);
+        ctrl.ResetCameraPos();
+        _f.Host.Step(30);
+
+        long fewest = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _f.Host.Step(10);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(pc.IsAlive());
+        Assert.Equal(0, fewest);
+    }
+
+    [Fact]
     public void WithoutTheAutopilot_TheRunnerRunsOffTheFirstTurn()
     {
         var (pc, pilot, _) = Lay(1, 2);
