@@ -48,7 +48,21 @@ public static class LevelGenerator
             CamTurnConstN: level < 10 ? 0 : 12 - (int)(4 * d),
             CamDistanceType: level % 3 == 0 ? 1 : 0,
             TileGenBool: early ? 0 : 1,
-            TileGenDistance: level == 1 ? 3 : 2 + level % 2);
+            TileGenDistance: level == 1 ? 3 : RevealDistance(level, MathF.Round(6.8f + 1.2f * d, 2)));
+    }
+
+    /// <summary>Seconds of warning a hidden block needs: its rise takes 0.5 s.</summary>
+    public const float RevealLeadSeconds = 0.6f;
+
+    /// <summary>
+    /// How many blocks ahead a touch reveals: enough that a block revealed at the fastest speed of
+    /// the level number (in the world with the narrowest blocks) has finished rising before the
+    /// runner gets there.
+    /// </summary>
+    private static int RevealDistance(int level, float maxSpeed)
+    {
+        float narrowest = MathF.Round(1.15f - 0.35f * Difficulty(Worlds, level), 2);
+        return Math.Max(2 + level % 2, (int)MathF.Ceiling(RevealLeadSeconds * maxSpeed / narrowest));
     }
 
     public static LevelInfo Tutorial() => new()

@@ -35,6 +35,9 @@ public static class LevelValidator
             if (level.mapWidth <= 0.5f || level.mapWidth >= 1.5f) faults.Add($"{at}: mapWidth {level.mapWidth} cannot be jumped");
             if (!tuning.TryGetValue(level.levelIndex, out var row)) { faults.Add($"{at}: no tuning row"); continue; }
             if (row.TileGenDistance < 2) faults.Add($"{at}: tile_gen_distance below 2");
+            float fastest = Math.Max(level.animalSpeed, row.MaxSpeed);
+            if (row.TileGenBool > 0 && row.TileGenDistance * level.mapWidth / fastest < LevelGenerator.RevealLeadSeconds)
+                faults.Add($"{at}: hidden blocks rise too late (tile_gen_distance {row.TileGenDistance})");
 
             var sink = new Recorder();
             for (int m = 0; m < level.opty.Count; m++)
@@ -46,7 +49,6 @@ public static class LevelValidator
             if (previous is not null) CheckOverlap(at + " with the level before", previous, previousWidth, sink, level.mapWidth, faults);
 
             float length = PathLength(sink);
-            float fastest = Math.Max(level.animalSpeed, row.MaxSpeed);
             if (length / fastest <= LayAndReleaseSeconds) faults.Add($"{at}: runs only {length / fastest:0.00} s");
             previous = sink;
             previousWidth = level.mapWidth;

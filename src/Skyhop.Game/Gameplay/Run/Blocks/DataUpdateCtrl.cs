@@ -48,7 +48,7 @@ public sealed class DataUpdateCtrl : global::Singleton<DataUpdateCtrl>
             // Past the world's last level: nothing more is booked or laid, and the run ends.
             if (!escape) GameController.CutLevelIndex = lastValidIndex;
             Runtime.Log.Warning("COURSE: no level follows; the run ends.", Object);
-            RunnerLink.StopAnimal();
+            RunnerLink.HaltAtCourseEnd();
         }
         else
         {

@@ -14,6 +14,19 @@ internal static class RunnerLink
 
     public static void StopAnimal() => Runner?.StopAnimal();
 
+    /// <summary>
+    /// The course ends at this block (no level follows): the runner halts where it stands, so it
+    /// does not run off the last block and count a death, and the run ends.
+    /// </summary>
+    public static void HaltAtCourseEnd()
+    {
+        if (Runner is not { } r) return;
+        r.IsStartMove = false;
+        r.speed_run = 0;
+        r.mAnimator?.SetFloat("Speed_f", 0f);
+        GameController.Ins?._TGameStateCtrl?.FireEvent(TGameStateCtrl.TFsmEventId.ToOverState);
+    }
+
     public static void SetPlayerPos(float x) => Runner?.SetPlayerPos(x);
 
     public static void SwitchOpList(List<int> moves) => Runner?.SwitchOpList(moves);

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+
+namespace Skyhop.EndToEnd.Tests.Support;
+
+/// <summary>Runs the built executable as a child process with its own data folder.</summary>
+internal static class GameProcess
+{
+    public static (int Exit, string Output) Run(string dataDir, TimeSpan timeout, params string[] args)
+    {
+        string dll = typeof(Skyhop.LaunchOptions).Assembly.Location;
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(dataDir);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit within {timeout.TotalSeconds:0} s");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
