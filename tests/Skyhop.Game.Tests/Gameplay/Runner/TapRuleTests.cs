@@ -157,6 +157,28 @@ public sealed class TapRuleTests : IDisposable
     }
 
     [Fact]
+    public void LevelPassedDuringAJump_KeepsTheNewLevelsSpeed_AndTheWindowsEndReevaluatesTheTrail()
+    {
+        // +1 every tap from 3.5: the jump tap itself raises the speed to 4.5 and shows the trail
+        var f = Fixture("[1, 1, 1, 9, 0, 0, 0, 0, 0, 3]", "[2, 1, 1, 9, 0, 0, 0, 0, 0, 3]");
+        var pc = f.Run(RunnerFixture.Level(speed: 3.5f, moves: [(int)DirType.Forward, (int)DirType.Left]));
+        f.Tap();
+        Assert.Equal((2f, 4.5f), (pc.SpeedRun, pc.speed_ori));
+        Assert.True(pc.trail_render!.Object.ActiveSelf);
+
+        GameController.CutWorldIndex = 1;
+        GameController.CutLevelIndex = 2;
+        pc.ChangeAnimSpeed();
+        float next = GameController.GetCutLevelInfo(1, 2)!.animalSpeed;
+        Assert.True(pc.trail_render.Object.ActiveSelf);
+        f.Host.StepSeconds(0.6f);
+
+        Assert.False(pc.stopMove);
+        Assert.Equal(next, pc.SpeedRun);
+        Assert.Equal(next >= 4f, pc.trail_render.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void EndBlock_ChangeAnimSpeed_TakesTheNextLevelsSpeedAndHoldBack_AlsoInSlowMode()
     {
         var f = Fixture("[1, 1, 0.5, 9, 0, 0, 0, 0, 0, 3]", "[2, 1, 0.5, 9, 3, 1, 2, 0, 0, 3]");
@@ -170,6 +192,20 @@ public sealed class TapRuleTests : IDisposable
         Assert.Same(level2, pc.cutLevelInfo);
         Assert.True(pc.is_K_mode);
         Assert.Equal(3, pc.k_value);
+    }
+
+    [Fact]
+    public void EscapeRun_ChangeAnimSpeed_ReadsTheRunsOwnLevelRecord()
+    {
+        var f = Fixture("[1, 1, 0.5, 9, 0, 0, 0, 0, 0, 3]", "[5, 1, 0.5, 9, 0, 0, 0, 0, 0, 3]");
+        var pc = f.Run(RunnerFixture.Level(), GameMode.Escape);
+        GameController.CutWorldIndex = 1;
+        GameController.CutLevelIndex = 2;
+        GameController.CutLevel = GameController.GetCutLevelInfo(3, 5);
+        pc.ChangeAnimSpeed();
+        Assert.Same(GameController.CutLevel, pc.cutLevelInfo);
+        Assert.Equal(GameController.CutLevel!.animalSpeed, pc.SpeedRun);
+        Assert.Equal(5, pc.cutLevelConfig.levelIndex);
     }
 
     private static CameraCtrl CameraRig(RunnerFixture f)

@@ -44,6 +44,7 @@ public sealed partial class PlayerController : Singleton<PlayerController>
 
     // The tuning asset and the tap clip are looked up once per runner: lookups by path cost every tap.
     private UI.Config? _config;
+    private bool _levelChangedInJump;
     private AudioClip? _tapClip;
 
     private static readonly int SpeedF = Animator.StringToHash("Speed_f");
@@ -106,6 +107,7 @@ public sealed partial class PlayerController : Singleton<PlayerController>
             ? GameController.CutLevel
             : GameController.GetCutLevelInfo(GameController.CutLevelIndex);
         if (info is null) return;
+        if (stopMove) _levelChangedInJump = true;
         SpeedRun = info.animalSpeed;
         cutLevelConfig = ModConfig.GetCutLevelInfo(info.levelIndex);
         cutLevelInfo = info;
@@ -182,9 +184,12 @@ public sealed partial class PlayerController : Singleton<PlayerController>
             jump_timer += Runtime.Time.DeltaTime;
             if (jump_timer > JumpWindow)
             {
-                SpeedRun = speed_ori;
+                // A level passed during the jump keeps its new speed instead of the one saved at the jump.
+                if (!_levelChangedInJump) SpeedRun = speed_ori;
                 jump_timer = 0f;
                 stopMove = false;
+                _levelChangedInJump = false;
+                SpeedRun = speed_run;
             }
         }
 
@@ -215,6 +220,7 @@ public sealed partial class PlayerController : Singleton<PlayerController>
                 break;
             case (int)DirType.Forward:
                 stopMove = true;
+                _levelChangedInJump = false;
                 speed_ori = speed_run;
                 SpeedRun = 2f;
                 _Rigidbody?.AddForce(Vector3.UnitY * jumpHeight, ForceMode.Impulse);
