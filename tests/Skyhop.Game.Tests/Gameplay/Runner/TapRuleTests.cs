@@ -137,22 +137,22 @@ public sealed class TapRuleTests : IDisposable
     [Fact]
     public void Trail_ShowsWhenASpeedUpReachesTheTrailSpeed_AndIgnoresTheJumpSpeed()
     {
-        // trail speed 4 (the config asset); +0.5 every second tap from 3.5
+        // trail speed 3 (the config asset); +0.5 every second tap from 2.5
         var f = Fixture("[1, 2, 0.5, 9, 0, 0, 0, 0, 0, 3]");
-        var pc = f.Run(RunnerFixture.Level(speed: 3.5f, moves: [(int)DirType.Left, (int)DirType.Right, (int)DirType.Forward]));
+        var pc = f.Run(RunnerFixture.Level(speed: 2.5f, moves: [(int)DirType.Left, (int)DirType.Right, (int)DirType.Forward]));
         var trail = pc.trail_render!.Object;
         Assert.False(trail.ActiveSelf);
         f.Tap();
         Assert.False(trail.ActiveSelf);
         f.Tap();
-        Assert.Equal(4f, pc.SpeedRun);
+        Assert.Equal(3f, pc.SpeedRun);
         Assert.True(trail.ActiveSelf);
 
         f.Tap(); // the jump: speed 2 for the window, trail kept
         Assert.Equal(2f, pc.SpeedRun);
         Assert.True(trail.ActiveSelf);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(4f, pc.SpeedRun);
+        Assert.Equal(3f, pc.SpeedRun);
         Assert.True(trail.ActiveSelf);
     }
 
