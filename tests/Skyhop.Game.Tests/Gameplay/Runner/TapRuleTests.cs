@@ -175,7 +175,7 @@ public sealed class TapRuleTests : IDisposable
 
         Assert.False(pc.stopMove);
         Assert.Equal(next, pc.SpeedRun);
-        Assert.Equal(next >= 4f, pc.trail_render.Object.ActiveSelf);
+        Assert.Equal(next >= global::UI.Config.Ins.trailFxSpeed, pc.trail_render.Object.ActiveSelf);
     }
 
     [Fact]
