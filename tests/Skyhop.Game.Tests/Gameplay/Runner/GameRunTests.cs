@@ -11,7 +11,7 @@ public sealed class GameRunTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private TGameStateCtrl Start(int world, int level, bool autopilot)
+    private TGameStateCtrl Start(int world, int level, bool autopilot, GameMode mode = GameMode.Level)
     {
         SceneManager.Of(_f.Runtime).Load("Menu");
         if (autopilot) Autopilot.Install(_f.Runtime);
@@ -21,7 +21,18 @@ public sealed class GameRunTests : IDisposable
         if (GameController.FsmManager is null && _f.Runtime.FindFirst<global::UI.ModMenu>() is null) gc.OnInit();
         var states = gc._TGameStateCtrl!;
         Assert.True(_f.Host.StepUntil(() => gc.IsInit && states.CurrentState is TGameStateCtrl.TMenuState, 600), "never reached the menu");
-        Assert.True(LevelStart.Play(world, level));
+        if (mode == GameMode.Level)
+        {
+            Assert.True(LevelStart.Play(world, level));
+            return states;
+        }
+        // the level choice's path with another mode
+        GameController.CutWorldIndex = world;
+        GameController.CutWorleEnum = GameController.WorldEnum(world);
+        GameController.CutLevelIndex = level;
+        GameController.CutLevel = GameController.GetCutLevelInfo(world, level);
+        _f.Data.CutGameMode = mode;
+        states.FireEvent(TGameStateCtrl.TFsmEventId.ToPrepareState);
         return states;
     }
 
@@ -48,6 +59,21 @@ public sealed class GameRunTests : IDisposable
         bool passed = _f.Host.StepUntil(() => EndBlocks >= 3 || states.CurrentState is TGameStateCtrl.TOverState, 60 * 60 * 3);
         Assert.True(passed && EndBlocks >= 3, $"passed {EndBlocks} levels, deaths {states.playerDeadNum_inter}");
         Assert.Equal(0, states.playerDeadNum_inter);
+    }
+
+    [Fact]
+    public void SlowRun_TheChickRunsAtTwo_AndTheFirstEndBlockSwitchesToLevelMode()
+    {
+        var states = Start(1, 3, autopilot: true, GameMode.Slow);
+        Assert.True(_f.Host.StepUntil(() => states.CurrentState is TGameStateCtrl.TPlayState, 600));
+        var chick = PlayerController.Ins!;
+        Assert.Same(PetInfoPreset.ins!.Chick, states._PlayerGen!.CutAnimal);
+        _f.Host.Step(120);
+        Assert.Equal(2f, chick.SpeedRun);
+        Assert.True(_f.Host.StepUntil(() => EndBlocks >= 2 || !chick.IsAlive(), 60 * 120), $"passed {EndBlocks}");
+        Assert.True(chick.IsAlive());
+        Assert.Equal(GameMode.Level, _f.Data.CutGameMode);
+        Assert.Equal(GameController.CutLevel!.animalSpeed, chick.SpeedRun, 0.5f);
     }
 
     [Fact]
