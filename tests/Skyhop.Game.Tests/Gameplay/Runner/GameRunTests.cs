@@ -11,7 +11,7 @@ public sealed class GameRunTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private TGameStateCtrl Start(int world, int level, bool autopilot, GameMode mode = GameMode.Level)
+    private TGameStateCtrl Start(int world, int level, bool autopilot, GameMode mode = GameMode.Level, Action? beforePlay = null)
     {
         SceneManager.Of(_f.Runtime).Load("Menu");
         if (autopilot) Autopilot.Install(_f.Runtime);
@@ -21,6 +21,7 @@ public sealed class GameRunTests : IDisposable
         if (GameController.FsmManager is null && _f.Runtime.FindFirst<global::UI.ModMenu>() is null) gc.OnInit();
         var states = gc._TGameStateCtrl!;
         Assert.True(_f.Host.StepUntil(() => gc.IsInit && states.CurrentState is TGameStateCtrl.TMenuState, 600), "never reached the menu");
+        beforePlay?.Invoke();
         if (mode == GameMode.Level)
         {
             Assert.True(LevelStart.Play(world, level));
@@ -74,6 +75,34 @@ public sealed class GameRunTests : IDisposable
         Assert.True(chick.IsAlive());
         Assert.Equal(GameMode.Level, _f.Data.CutGameMode);
         Assert.Equal(GameController.CutLevel!.animalSpeed, chick.SpeedRun, 0.5f);
+    }
+
+    [Fact]
+    public void EscapeRun_StopsAtTheRingAfterItsLastLevel_AndTheNextRunRemovesTheStoppedRunner()
+    {
+        var states = Start(1, 2, autopilot: true, GameMode.Escape, beforePlay: () =>
+        {
+            _Game.GameModule.ModCtrl.ModUse.ModEscape.DailyStartWorldIndex = 1;
+            _Game.GameModule.ModCtrl.ModUse.ModEscape.DailyLevelStartIndex = 2;
+        });
+        Assert.True(_f.Host.StepUntil(() => states.CurrentState is TGameStateCtrl.TOverState, 60 * 60 * 4),
+            $"passed {EndBlocks}, deaths {states.playerDeadNum_inter}");
+        var stopped = PlayerController.Ins!;
+        Assert.Equal(0, states.playerDeadNum_inter);
+        Assert.Equal(10, EndBlocks);
+        Assert.Equal(0f, stopped.speed_run);
+        Assert.True(stopped.IsStartMove);
+        // level 12 drops its tiles: the halted runner falls with its block, and that is no death
+        _f.Host.StepSeconds(3);
+        Assert.Equal(0, states.playerDeadNum_inter);
+        Assert.False(_f.Host.Log.Contains("死亡次数"));
+
+        states.FireEvent(TGameStateCtrl.TFsmEventId.RestartGame);
+        _f.Host.Step(1);
+        Assert.False(stopped.IsAlive());
+        Assert.True(PlayerController.Ins.IsAlive());
+        _f.Host.StepSeconds(5);
+        Assert.Equal(0, states.playerDeadNum_inter);
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public sealed partial class PlayerController : Singleton<PlayerController>
     // The tuning asset and the tap clip are looked up once per runner: lookups by path cost every tap.
     private UI.Config? _config;
     private bool _levelChangedInJump;
+    private bool _stopping;
     private AudioClip? _tapClip;
 
     private static readonly int SpeedF = Animator.StringToHash("Speed_f");
@@ -144,7 +145,15 @@ public sealed partial class PlayerController : Singleton<PlayerController>
     }
 
     /// <summary>Slows the runner to a halt over 2 seconds, then ends the run.</summary>
-    public void StopAnimal() => StartRoutine(StopRoutine());
+    /// <remarks>
+    /// A runner brought to a halt has finished its run: it may come to rest on a block that falls away,
+    /// and that fall is not booked as a death.
+    /// </remarks>
+    public void StopAnimal()
+    {
+        _stopping = true;
+        StartRoutine(StopRoutine());
+    }
 
     private IEnumerator StopRoutine()
     {
@@ -193,7 +202,7 @@ public sealed partial class PlayerController : Singleton<PlayerController>
             }
         }
 
-        if (Transform.Position.Y < 0f && GameController.Ins is { IsInPlayState: true }) Dead();
+        if (Transform.Position.Y < 0f && !_stopping && GameController.Ins is { IsInPlayState: true }) Dead();
     }
 
     protected override void OnPhysicsStep()
