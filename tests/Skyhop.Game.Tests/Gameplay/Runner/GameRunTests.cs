@@ -129,7 +129,7 @@ public sealed class GameRunTests : IDisposable
         var states = Start(1, 2, autopilot: false);
         var client = GameClient.Client.Ins!;
         client.Config.DeadCountShowInter = 3;
-        if (ModAd.Instance is null) _f.Runtime.CreateObject("ModAd").AddComponent<ModAd>();
+        Assert.NotNull(ModAd.Instance); // the scene carries the ad facade
         var shownAt = new List<int>();
         for (int death = 1; death <= 6; death++)
         {
