@@ -64,7 +64,10 @@ public abstract class Tween : IRoutineWait
     /// <summary>The sequence this tween plays in, or null when the manager plays it.</summary>
     public Sequence? Parent { get; internal set; }
 
-    internal int CreatedFrame { get; }
+    internal int CreatedFrame { get; private set; }
+
+    /// <summary>True while the manager's list holds this tween.</summary>
+    internal bool Listed { get; set; }
 
     /// <summary>What the tween animates (a transform, a graphic); used by kill-by-target and to stop silently when it is destroyed.</summary>
     public object? Target { get; internal set; }
@@ -140,6 +143,25 @@ public abstract class Tween : IRoutineWait
     }
 
     private protected virtual void OnKilled() { }
+
+    /// <summary>
+    /// Plays the tween again from the start: the delay, then a fresh read of the start value, from the
+    /// next frame on. Works on a running, finished or killed tween; its settings and callbacks stay.
+    /// </summary>
+    private protected void RestartCore()
+    {
+        if (Parent is not null)
+            throw new InvalidOperationException("The tween is inside a sequence; restart the sequence.");
+        _killed = false;
+        _started = false;
+        _complete = false;
+        _jumping = false;
+        _delayElapsed = 0;
+        _elapsed = 0;
+        _loop = 0;
+        CreatedFrame = Manager.FrameCount;
+        Manager.Relist(this);
+    }
 
     /// <summary>True once killed, except while a kill with completion plays out the rest.</summary>
     private protected bool Halted => _killed && !_jumping;

@@ -34,8 +34,6 @@ public sealed class TweenSettings
 /// </remarks>
 public sealed class TweenManager : IDisposable
 {
-    private static readonly Predicate<Tween> IsFinished = static t => !t.IsActive || t.Parent is not null;
-
     private readonly Runtime _runtime;
     private readonly List<Tween> _tweens = new();
     private readonly IDisposable _system;
@@ -92,7 +90,14 @@ public sealed class TweenManager : IDisposable
     private T Add<T>(T tween) where T : Tween
     {
         _tweens.Add(tween);
+        tween.Listed = true;
         return tween;
+    }
+
+    /// <summary>Plays a restarted tween again; one still in the list stays where it is.</summary>
+    internal void Relist(Tween tween)
+    {
+        if (!tween.Listed) Add(tween);
     }
 
     /// <summary>Kills the tweens played on their own whose target is <paramref name="target"/>; returns how many.</summary>
@@ -159,7 +164,23 @@ public sealed class TweenManager : IDisposable
             }
             if (!t.IsActive) finished = true;
         }
-        if (finished) _tweens.RemoveAll(IsFinished);
+        if (finished) RemoveFinished();
+    }
+
+    private void RemoveFinished()
+    {
+        int kept = 0, count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.Parent is not null)
+            {
+                t.Listed = false;
+                continue;
+            }
+            _tweens[kept++] = t;
+        }
+        _tweens.RemoveRange(kept, count - kept);
     }
 
     private static string TargetName(Tween t) => t.Target switch
@@ -172,7 +193,11 @@ public sealed class TweenManager : IDisposable
     public void Dispose()
     {
         _system.Dispose();
-        foreach (var t in _tweens) t.KillSilently();
+        foreach (var t in _tweens)
+        {
+            t.KillSilently();
+            t.Listed = false;
+        }
         _tweens.Clear();
     }
 }

@@ -55,7 +55,19 @@ public sealed class Tweener<T> : Tweener
     /// <summary>The value read when the tween started; default until then.</summary>
     public T StartValue { get; private set; } = default!;
 
-    public T EndValue { get; }
+    public T EndValue { get; private set; }
+
+    /// <summary>
+    /// Plays this tween again towards <paramref name="end"/>, starting from the value it reads after its
+    /// delay, from the next frame on; a kept tween can so be reused instead of making a new one. Works
+    /// on a running, finished or killed tween; ease, loops, delay, target and callbacks stay.
+    /// </summary>
+    public Tweener<T> Restart(T end)
+    {
+        EndValue = end;
+        RestartCore();
+        return this;
+    }
 
     private protected override void Startup() => StartValue = _getter();
 

@@ -28,11 +28,11 @@ public sealed class CubeBlock : Behaviour
     public Vector3 qua;
     public bool _istransformNotNull;
 
-    /// <summary>The fall tween.</summary>
-    public Tween? _tweener;
+    /// <summary>The fall tween, made on the first fall and restarted for later ones.</summary>
+    public Tweener<Vector3>? _tweener;
 
-    /// <summary>The tween raising this block into place after an earlier block revealed it.</summary>
-    public Tween? _riseTweener;
+    /// <summary>The tween raising this block into place after an earlier block revealed it; kept like the fall tween.</summary>
+    public Tweener<Vector3>? _riseTweener;
 
     private static int _reportedWorld = int.MinValue;
 
@@ -116,28 +116,30 @@ public sealed class CubeBlock : Behaviour
 
     private void RiseTo(Vector3 target)
     {
-        _riseTweener?.Kill();
-        _riseTweener = TweenManager.Of(Runtime).To(_getPosition!, _setPosition!, target, 0.5f).SetTarget(Transform);
+        if (_riseTweener is null)
+            _riseTweener = TweenManager.Of(Runtime).To(_getPosition!, _setPosition!, target, 0.5f).SetTarget(Transform);
+        else
+            _riseTweener.Restart(target);
     }
 
     private void Fall()
     {
         if (!_istransformNotNull) return;
-        _tweener?.Kill();
-        _tweener = TweenManager.Of(Runtime)
-            .To(_getPosition!, _setPosition!, Transform.Position + new Vector3(0, -HiddenDepth, 0), 1f)
-            .SetEase(Ease.Flash)
-            .SetTarget(Transform)
-            .OnComplete(_hide);
+        var end = Transform.Position + new Vector3(0, -HiddenDepth, 0);
+        if (_tweener is null)
+            _tweener = TweenManager.Of(Runtime).To(_getPosition!, _setPosition!, end, 1f)
+                .SetEase(Ease.Flash)
+                .SetTarget(Transform)
+                .OnComplete(_hide);
+        else
+            _tweener.Restart(end);
     }
 
     private void KillMotions()
     {
         _dropPending = false;
         _tweener?.Kill();
-        _tweener = null;
         _riseTweener?.Kill();
-        _riseTweener = null;
     }
 
     /// <summary>Shows only the gem of the run's world; a world without a gem shows none.</summary>
