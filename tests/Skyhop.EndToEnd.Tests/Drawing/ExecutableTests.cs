@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skyhop.EndToEnd.Tests.Support;
 
 namespace Skyhop.EndToEnd.Tests.Drawing;
 
@@ -16,24 +17,7 @@ public sealed class ExecutableTests : IDisposable
     private (int Exit, string Output) RunGame(params string[] args) => RunGame(null, args);
 
     private (int Exit, string Output) RunGame(Action<ProcessStartInfo>? setup, params string[] args)
-    {
-        string dll = typeof(Skyhop.LaunchOptions).Assembly.Location;
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        setup?.Invoke(psi);
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(_dir);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit within a minute");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+        => GameProcess.Run(_dir, TimeSpan.FromMinutes(1), setup, args);
 
     [WindowFact]
     public void DemoScene_RunsInAWindow_AndWritesAScreenshotOfItsLastFrame()

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Skyhop.EndToEnd.Tests.Support;
 
 namespace Skyhop.EndToEnd.Tests.Gameplay;
 
@@ -13,23 +13,7 @@ public sealed class PlayRunTests : IDisposable
     }
 
     private (int Exit, string Output) RunGame(params string[] args)
-    {
-        string dll = typeof(Skyhop.LaunchOptions).Assembly.Location;
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(_dir);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit within three minutes");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+        => GameProcess.Run(_dir, TimeSpan.FromMinutes(3), args);
 
     private static int Count(string text, string part)
     {

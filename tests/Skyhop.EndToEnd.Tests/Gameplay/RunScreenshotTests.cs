@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Skyhop.EndToEnd.Tests.Support;
 using Skyhop.EndToEnd.Tests.Drawing;
 
 namespace Skyhop.EndToEnd.Tests.Gameplay;
@@ -13,16 +13,9 @@ public sealed class RunScreenshotTests
         string png = Path.Combine(dir, "run.png");
         try
         {
-            string dll = typeof(Skyhop.LaunchOptions).Assembly.Location;
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { dll, "--play", "1-1", "--autoplay", "--frames", "600", "--screenshot", png, "--data-dir", dir })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            Assert.True(p.WaitForExit(120_000), "the game did not exit within two minutes");
-            string output = stdout.Result + stderr.Result;
-            Assert.True(p.ExitCode == 0, output);
+            var (exit, output) = GameProcess.Run(dir, TimeSpan.FromMinutes(2),
+                "--play", "1-1", "--autoplay", "--frames", "600", "--screenshot", png);
+            Assert.True(exit == 0, output);
             Assert.DoesNotContain("死亡次数", output);
 
             var shot = Snapshot.Load(png);

@@ -6,9 +6,14 @@ namespace Skyhop.EndToEnd.Tests.Support;
 internal static class GameProcess
 {
     public static (int Exit, string Output) Run(string dataDir, TimeSpan timeout, params string[] args)
+        => Run(dataDir, timeout, null, args);
+
+    /// <param name="setup">Changes the process start (environment) before the arguments are added.</param>
+    public static (int Exit, string Output) Run(string dataDir, TimeSpan timeout, Action<ProcessStartInfo>? setup, params string[] args)
     {
         string dll = typeof(Skyhop.LaunchOptions).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        setup?.Invoke(psi);
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--data-dir");
