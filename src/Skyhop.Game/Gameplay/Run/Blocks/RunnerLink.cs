@@ -52,5 +52,11 @@ internal static class RunnerLink
             [string.Format(CultureInfo.InvariantCulture, "世界{0} 关卡{1}", world, level)] = 1,
         });
 
-    public static void PlayItemSound() => UI.AudioManager.Ins?.SfxPlayer?.Play("Audio/Item/2");
+    /// <summary>Plays the pickup sound; <paramref name="clip"/> keeps the loaded clip for the next pickup.</summary>
+    public static void PlayItemSound(ref AudioClip? clip)
+    {
+        if (UI.AudioManager.Ins?.SfxPlayer is not { } player) return;
+        clip ??= CorvanPlugin.Update.UResources.Load<AudioClip>("Audio/Item/2");
+        player.Play(clip);
+    }
 }
