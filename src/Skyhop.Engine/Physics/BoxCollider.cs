@@ -19,7 +19,15 @@ public sealed class BoxCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale, float skin, out JMatrix orientation)
     {
         orientation = JMatrix.Identity;
-        return new BoxShape(Extent(_size.X * scale.X) + 2 * skin, Extent(_size.Y * scale.Y) + 2 * skin,
-            Extent(_size.Z * scale.Z) + 2 * skin);
+        return new BoxShape(Edges(scale, skin));
     }
+
+    internal override void ResizeShape(RigidBodyShape shape, Vector3 scale, float skin, out JMatrix orientation)
+    {
+        orientation = JMatrix.Identity;
+        ((BoxShape)shape).Size = Edges(scale, skin);
+    }
+
+    private JVector Edges(Vector3 scale, float skin) => new(Extent(_size.X * scale.X) + 2 * skin,
+        Extent(_size.Y * scale.Y) + 2 * skin, Extent(_size.Z * scale.Z) + 2 * skin);
 }

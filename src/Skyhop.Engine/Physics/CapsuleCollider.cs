@@ -47,6 +47,18 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale, float skin, out JMatrix orientation)
     {
+        var (radius, length) = Dimensions(scale, skin, out orientation);
+        return new CapsuleShape(radius, length);
+    }
+
+    internal override void ResizeShape(RigidBodyShape shape, Vector3 scale, float skin, out JMatrix orientation)
+    {
+        var capsule = (CapsuleShape)shape;
+        (capsule.Radius, capsule.Length) = Dimensions(scale, skin, out orientation);
+    }
+
+    private (float Radius, float Length) Dimensions(Vector3 scale, float skin, out JMatrix orientation)
+    {
         var a = Vector3.Abs(scale);
         float axisScale, radiusScale;
         switch (_direction)
@@ -66,6 +78,6 @@ public sealed class CapsuleCollider : Collider
         }
         float radius = Extent(_radius * radiusScale);
         float length = MathF.Max(0f, _height * axisScale - 2 * radius);
-        return new CapsuleShape(radius + skin, length);
+        return (radius + skin, length);
     }
 }

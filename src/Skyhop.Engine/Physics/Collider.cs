@@ -42,14 +42,25 @@ public abstract class Collider : Component
         Body?.MarkShapesDirty();
     }
 
-    /// <summary>The shape for this scale and skin; kept while nothing changes, so re-activation allocates nothing.</summary>
+    /// <summary>
+    /// The shape for this scale and skin; kept while nothing changes, so re-activation allocates
+    /// nothing. A kept shape off its body is resized in place for a new scale or skin.
+    /// </summary>
     internal ColliderShape GetShape(Vector3 scale, float skin)
     {
         if (_shape is not null && _shapeScale == scale && _shapeSkin == skin) return _shape;
-        var inner = CreateShape(scale, skin, out var orientation);
-        _shape = new ColliderShape(inner, PhysicsBody.ToJ(_center * scale), orientation, this);
         _shapeScale = scale;
         _shapeSkin = skin;
+        var translation = PhysicsBody.ToJ(_center * scale);
+        if (_shape is { RigidBody: null })
+        {
+            ResizeShape(_shape.OriginalShape, scale, skin, out var turn);
+            _shape.Translation = translation;
+            _shape.Transformation = turn;
+            return _shape;
+        }
+        var inner = CreateShape(scale, skin, out var orientation);
+        _shape = new ColliderShape(inner, translation, orientation, this);
         return _shape;
     }
 
@@ -58,6 +69,9 @@ public abstract class Collider : Component
     /// <paramref name="skin"/> on every side.
     /// </summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, float skin, out JMatrix orientation);
+
+    /// <summary>Gives <paramref name="shape"/>, made by <see cref="CreateShape"/> and on no body, the sizes for this scale and skin.</summary>
+    internal abstract void ResizeShape(RigidBodyShape shape, Vector3 scale, float skin, out JMatrix orientation);
 
     internal override void OnHierarchyActiveChanged(bool active)
     {

@@ -18,7 +18,18 @@ public sealed class SphereCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale, float skin, out JMatrix orientation)
     {
         orientation = JMatrix.Identity;
+        return new SphereShape(ScaledRadius(scale, skin));
+    }
+
+    internal override void ResizeShape(RigidBodyShape shape, Vector3 scale, float skin, out JMatrix orientation)
+    {
+        orientation = JMatrix.Identity;
+        ((SphereShape)shape).Radius = ScaledRadius(scale, skin);
+    }
+
+    private float ScaledRadius(Vector3 scale, float skin)
+    {
         float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return new SphereShape(Extent(_radius * s) + skin);
+        return Extent(_radius * s) + skin;
     }
 }

@@ -32,10 +32,13 @@ public class AllocationTests
         Assert.Equal(1, PhysicsWorld.Of(host.Runtime).TriggerPairCount);
     }
 
-    [Fact]
-    public void PooledBlocks_GoingOutAndComingBack_AllocateNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PooledBlocks_GoingOutAndComingBack_AllocateNothing(bool newWidthEachTime)
     {
         using var host = Host();
+        int cycles = 0;
         var blocks = new List<BoxCollider>();
         for (int i = 0; i < 20; i++)
         {
@@ -49,9 +52,11 @@ public class AllocationTests
             foreach (var b in blocks)
             {
                 b.Transform.Position += Vector3.UnitZ;
+                if (newWidthEachTime) b.Transform.LocalScale = new Vector3(1f + cycles % 7 * 0.01f, 1, 1f + cycles % 7 * 0.01f);
                 b.Object.SetActive(true);
             }
             host.Step(1);
+            cycles++;
         }
         for (int i = 0; i < 20; i++) Cycle();
 

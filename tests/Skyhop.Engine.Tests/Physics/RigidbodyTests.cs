@@ -181,6 +181,44 @@ public class RigidbodyTests
         Assert.InRange(obj.Transform.Position.Y, 0.5f, 0.52f);
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    public void ColliderBackFromThePool_AtAnotherScale_HasTheNewSize(string shape)
+    {
+        using var host = Host();
+        var obj = host.CreateObject("Pooled");
+        obj.Transform.Position = new Vector3(0, -0.5f, 0);
+        switch (shape)
+        {
+            case "box": obj.AddComponent<BoxCollider>(); break;
+            case "sphere": obj.AddComponent<SphereCollider>(); break;
+            default: obj.AddComponent<CapsuleCollider>().Direction = CapsuleDirection.X; break;
+        }
+        host.Step(2);
+
+        float Landed(float scale)
+        {
+            obj.SetActive(false);
+            host.Step(1);
+            obj.Transform.LocalScale = new Vector3(scale, scale, scale);
+            obj.SetActive(true);
+            var ball = host.CreateObject("Ball");
+            ball.Transform.Position = new Vector3(0, 3, 0);
+            ball.AddComponent<Rigidbody>().FreezeRotation = true;
+            ball.AddComponent<SphereCollider>().Radius = 0.1f;
+            host.StepSeconds(1f);
+            float y = ball.Transform.Position.Y;
+            host.Runtime.DestroyImmediate(ball);
+            return y;
+        }
+
+        // Every shape is one unit across at scale 1 and centred at y -0.5: the ball rests on its top.
+        foreach (float scale in new[] { 4f, 1f, 4f, 2f })
+            Assert.InRange(Landed(scale), -0.5f + 0.5f * scale + 0.1f - 0.03f, -0.5f + 0.5f * scale + 0.1f + 0.03f);
+    }
+
     [Fact]
     public void World_IsMadeByTheFirstCollider_AndTracksActiveObjectsOnly()
     {
