@@ -8,7 +8,9 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new(2);
+    // The running body; the bodies that wait for a nested one sit in _outer, made on first nesting.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     internal IRoutineWait? Wait;
     internal Routine? WaitingFor;
     internal bool WaitFrame;
@@ -17,7 +19,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Behaviour Owner { get; }
@@ -28,7 +30,8 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         Wait = null;
         WaitingFor = null;
     }
@@ -36,9 +39,9 @@ public sealed class Routine
     /// <summary>Advances until the next wait. Returns false when the routine has ended.</summary>
     internal bool Step(Runtime runtime)
     {
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning && _top is not null)
         {
-            var top = _stack.Peek();
+            var top = _top;
             bool moved;
             try
             {
@@ -53,7 +56,7 @@ public sealed class Routine
             if (!IsRunning) return false;
             if (!moved)
             {
-                _stack.Pop();
+                _top = _outer is { Count: > 0 } outer ? outer.Pop() : null;
                 continue;
             }
             switch (top.Current)
@@ -71,7 +74,8 @@ public sealed class Routine
                     WaitingFor = other;
                     return true;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    _top = nested;
                     continue;
                 default:
                     // Any other value waits one frame.

@@ -173,4 +173,60 @@ public class RoutineTests
         host.Step(1);
         Assert.Equal(["step0", "step0"], log);
     }
+
+    [Fact]
+    public void NestedTwoDeep_ResumesEachOuterBodyInTurn()
+    {
+        using var host = new HeadlessHost();
+        var probe = host.Create<Probe>();
+        var log = new List<string>();
+        probe.StartRoutine(Outer());
+        host.Step(5);
+        Assert.Equal(["outer", "middle", "step0", "end", "middle after", "outer after"], log);
+
+        IEnumerator Outer()
+        {
+            log.Add("outer");
+            yield return Middle();
+            log.Add("outer after");
+        }
+
+        IEnumerator Middle()
+        {
+            log.Add("middle");
+            yield return Steps(log, [null]);
+            log.Add("middle after");
+        }
+    }
+
+    private sealed class OneFrame : IEnumerator
+    {
+        private bool _done;
+        public object? Current => null;
+        public bool MoveNext() => !_done && (_done = true);
+        public void Reset() => _done = false;
+    }
+
+    [Fact]
+    public void StartingARoutine_AllocatesOnlyTheRoutineHandle()
+    {
+        using var host = new HeadlessHost();
+        var probe = host.Create<Probe>();
+        var body = new OneFrame();
+        void Run()
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                body.Reset();
+                probe.StartRoutine(body);
+                host.Step(1);
+            }
+        }
+        Run();
+
+        long allocated = Skyhop.Engine.Tests.Support.Allocations.Fewest(Run);
+
+        // One small handle per start, no bookkeeping objects beside it.
+        Assert.True(allocated <= 100 * 80, $"{allocated} bytes for 100 starts");
+    }
 }

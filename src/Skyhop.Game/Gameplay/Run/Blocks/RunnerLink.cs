@@ -52,11 +52,18 @@ internal static class RunnerLink
             [string.Format(CultureInfo.InvariantCulture, "世界{0} 关卡{1}", world, level)] = 1,
         });
 
-    /// <summary>Plays the pickup sound; <paramref name="clip"/> keeps the loaded clip for the next pickup.</summary>
-    public static void PlayItemSound(ref AudioClip? clip)
+    // The pickup clip, loaded once for the sound player that plays it.
+    [ThreadStatic] private static UI.AudioPlayer? _itemSoundPlayer;
+    [ThreadStatic] private static AudioClip? _itemClip;
+
+    public static void PlayItemSound()
     {
         if (UI.AudioManager.Ins?.SfxPlayer is not { } player) return;
-        clip ??= CorvanPlugin.Update.UResources.Load<AudioClip>("Audio/Item/2");
-        player.Play(clip);
+        if (!ReferenceEquals(player, _itemSoundPlayer) || _itemClip is null)
+        {
+            _itemSoundPlayer = player;
+            _itemClip = CorvanPlugin.Update.UResources.Load<AudioClip>("Audio/Item/2");
+        }
+        player.Play(_itemClip);
     }
 }

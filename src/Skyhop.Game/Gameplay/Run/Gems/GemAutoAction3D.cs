@@ -26,7 +26,6 @@ public sealed class GemAutoAction3D : Behaviour
     public static bool flag;
 
     private Template? _fxTemplate;
-    private AudioClip? _itemClip;
     private bool _taken;
     private bool _rising;
     private float _v;
@@ -73,7 +72,7 @@ public sealed class GemAutoAction3D : Behaviour
     {
         if (_taken || other.Object.Tag != "Player") return;
         _taken = true;
-        RunnerLink.PlayItemSound(ref _itemClip);
+        RunnerLink.PlayItemSound();
         score += Points;
         var conditions = GameController.Ins?._GlobalData?.Conditions;
         if (conditions is not null && conditions.score < score) flag = true;
