@@ -88,6 +88,30 @@ public sealed class FollowCameraTests : IDisposable
         Assert.NotEqual(0f, turned % 30f, 1f);
     }
 
+    [Fact]
+    public void Turn_StopsWithItsObject_AndAllocatesNothing()
+    {
+        _host.Step(1);
+        long fewest = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _ctrl.SetCamType(CameraType.Clockwise);
+            _host.StepSeconds(0.6f);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+        Assert.Equal(60f - 3 * 30f + 360f, Yaw, 0.5f);
+
+        _ctrl.SetCamType(CameraType.Clockwise);
+        _host.StepSeconds(0.2f);
+        _follow.Object.SetActive(false);
+        _follow.Object.SetActive(true);
+        float stopped = Yaw;
+        _host.StepSeconds(0.5f);
+        Assert.Equal(stopped, Yaw, 0.01f);
+    }
+
     [Theory]
     [InlineData(68f, 68f)]
     [InlineData(52f, 52f)]

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skyhop.Engine;
 
@@ -32,6 +31,13 @@ public sealed class FollowCamera : Behaviour
     public Vector3 pos;
     public bool isStartFollow;
 
+    // The running turn: degrees over the turn time it started with, and seconds left. Played here
+    // rather than by a routine, so a turn allocates nothing.
+    private bool _turning;
+    private float _turnAngle;
+    private float _turnTime;
+    private float _turnLeft;
+
     /// <summary>Field of view 54° for type 0, 47° otherwise.</summary>
     public void SetCamDistance(int type)
     {
@@ -63,23 +69,35 @@ public sealed class FollowCamera : Behaviour
         if (canFollow)
         {
             canFollow = false;
-            StopAllRoutines();
-            StartRoutine(Turn(isClockWise ? angle : -angle, rTime));
+            // A new turn replaces the rest of a running one.
+            _turnAngle = isClockWise ? angle : -angle;
+            _turnTime = rTime;
+            _turnLeft = rTime;
+            _turning = true;
+            TurnStep();
         }
 
         if (isEdit) ReturnHome();
     }
 
-    private IEnumerator Turn(float ang, float remaining)
+    // Later steps of a turn come before the follow, each frame after the one it started in.
+    protected override void OnUpdate()
     {
-        float duration = rTime;
-        while (remaining > 0f)
+        if (_turning) TurnStep();
+    }
+
+    protected override void OnDisabled() => _turning = false;
+
+    private void TurnStep()
+    {
+        if (_turnLeft <= 0f)
         {
-            float dt = Runtime.Time.DeltaTime;
-            if (duration > 0f) Transform.Rotation = Transform.Rotation * Rotations.Euler(0, ang * dt / duration, 0);
-            remaining -= dt;
-            yield return null;
+            _turning = false;
+            return;
         }
+        float dt = Runtime.Time.DeltaTime;
+        if (_turnTime > 0f) Transform.Rotation = Transform.Rotation * Rotations.Euler(0, _turnAngle * dt / _turnTime, 0);
+        _turnLeft -= dt;
     }
 
     private void ReturnHome()
