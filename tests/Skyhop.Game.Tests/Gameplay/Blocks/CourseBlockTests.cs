@@ -96,6 +96,41 @@ public class CourseBlockTests
     }
 
     [Fact]
+    public void ReusedBlocks_RiseAndFallAgain_OnTheirKeptTweens()
+    {
+        using var f = new CourseFixture();
+        var laid = LayFalling(f);
+        var probe = f.Probe(laid[4].Transform.Position);
+        f.Host.Step(3);
+        f.MoveTo(probe, new Vector3(50, 0, 50));
+        f.Host.StepSeconds(2.5f);
+        var faller = laid[4].GetComponent<CubeBlock>()!;
+        var riser = laid[6].GetComponent<CubeBlock>()!;
+        Assert.False(faller.Object.ActiveSelf);
+        Assert.Equal(riser.targetPos, riser.Transform.Position);
+
+        // Second use of both objects, far from the first.
+        f.Books.DespawnPreLevelCunt(6);
+        var spot = new Vector3(30, 0, 30);
+        faller.Transform.Position = spot;
+        faller.Object.SetActive(true);
+        riser.Transform.Position = spot + new Vector3(4, -3, 0);
+        riser.SetNextPos(spot + new Vector3(4, 0, 0));
+        faller.SetNextCube(riser);
+        faller.MoveToTargetPos();
+        faller.DropTileCube();
+
+        f.Host.StepSeconds(0.6f);
+        Assert.True(riser.Object.ActiveSelf);
+        Assert.Equal(spot + new Vector3(4, 0, 0), riser.Transform.Position);
+        Assert.Equal(spot, faller.Transform.Position);
+        f.Host.StepSeconds(1.5f);
+        Assert.False(faller.Object.ActiveSelf);
+        Assert.Equal(spot.Y - 3, faller.Transform.Position.Y, 3);
+        Assert.Equal(spot.X, faller.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void EndBlock_AdvancesTheRunOncePerContact_AndTwoSecondsLaterLaysAndReleases()
     {
         using var f = new CourseFixture();
