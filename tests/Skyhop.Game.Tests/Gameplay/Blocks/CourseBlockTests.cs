@@ -21,6 +21,17 @@ public class CourseBlockTests
         return f.Books.levelCubeDict[6];
     }
 
+    /// <summary>Lays the falling level, touches block 4 (revealing block 6), steps off and waits <paramref name="seconds"/>.</summary>
+    private static List<SceneObject> LayFallingAndTouch(CourseFixture f, float seconds)
+    {
+        var laid = LayFalling(f);
+        var probe = f.Probe(laid[4].Transform.Position);
+        f.Host.Step(3);
+        f.MoveTo(probe, new Vector3(50, 0, 50));
+        f.Host.StepSeconds(seconds);
+        return laid;
+    }
+
     [Fact]
     public void HiddenBlocks_LieLowUntilRevealed_ThenRise_AndTouchedBlocksFallAfterTheDestroyDelay()
     {
@@ -71,11 +82,7 @@ public class CourseBlockTests
     public void ReusedBlocks_AreNotMovedByTheirOldTweens_NorRevealOldLinks()
     {
         using var f = new CourseFixture();
-        var laid = LayFalling(f);
-        var probe = f.Probe(laid[4].Transform.Position);
-        f.Host.Step(3);
-        f.MoveTo(probe, new Vector3(50, 0, 50));
-        f.Host.StepSeconds(1.3f);
+        var laid = LayFallingAndTouch(f, 1.3f);
         var falling = laid[4];
         var rising = laid[6];
         Assert.True(falling.Transform.Position.Y < 0);
@@ -99,11 +106,7 @@ public class CourseBlockTests
     public void ReusedBlocks_RiseAndFallAgain_OnTheirKeptTweens()
     {
         using var f = new CourseFixture();
-        var laid = LayFalling(f);
-        var probe = f.Probe(laid[4].Transform.Position);
-        f.Host.Step(3);
-        f.MoveTo(probe, new Vector3(50, 0, 50));
-        f.Host.StepSeconds(2.5f);
+        var laid = LayFallingAndTouch(f, 2.5f);
         var faller = laid[4].GetComponent<CubeBlock>()!;
         var riser = laid[6].GetComponent<CubeBlock>()!;
         Assert.False(faller.Object.ActiveSelf);
