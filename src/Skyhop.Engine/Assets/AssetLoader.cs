@@ -5,43 +5,6 @@ using System.Text.Json.Nodes;
 
 namespace Skyhop.Engine;
 
-/// <summary>Files of an asset tree: a folder on disk or the entries of a bundle. Paths use '/'.</summary>
-internal abstract class AssetFiles
-{
-    /// <summary>The file (with extension) for resource <paramref name="path"/>, trying extensions in order; null when none.</summary>
-    public abstract string? Find(string path, IReadOnlyList<string> extensions);
-
-    public abstract byte[]? Read(string file);
-
-    /// <summary>
-    /// True for a relative path that stays inside the tree: no "..", no rooted or drive path, no
-    /// backslash, no empty segment.
-    /// </summary>
-    public static bool IsSafe(string path)
-    {
-        if (string.IsNullOrEmpty(path) || path[0] == '/' || path.Contains('\\') || path.Contains(':') || path.Contains('\0')) return false;
-        foreach (var part in path.Split('/'))
-            if (part.Length == 0 || part == "." || part == "..") return false;
-        return true;
-    }
-}
-
-internal sealed class FolderFiles(string root) : AssetFiles
-{
-    public override string? Find(string path, IReadOnlyList<string> extensions)
-    {
-        foreach (var ext in extensions)
-            if (File.Exists(Path.Combine(root, path + ext))) return path + ext;
-        return null;
-    }
-
-    public override byte[]? Read(string file)
-    {
-        var full = Path.Combine(root, file);
-        return File.Exists(full) ? File.ReadAllBytes(full) : null;
-    }
-}
-
 /// <summary>
 /// Decodes the files of one tree into assets and keeps one asset per file and kind, so the same path
 /// always gives the same object.

@@ -43,12 +43,6 @@ public sealed class AnimatorState
     public float Threshold { get; set; }
 }
 
-/// <summary>The states an animator chooses from, first match wins; shareable between animators.</summary>
-public sealed class AnimatorController : Asset
-{
-    public List<AnimatorState> States { get; set; } = new();
-}
-
 /// <summary>
 /// Drives child parts from float parameters: each late update it picks the first state of its
 /// controller whose condition holds and poses the parts from that state's clip.

@@ -2,42 +2,6 @@ using System.Numerics;
 
 namespace Skyhop.Engine;
 
-/// <summary>Holds the views of one cell of a recycling grid; the adapter rebinds it to other items as it scrolls.</summary>
-public class CellViewsHolder
-{
-    /// <summary>The cell's root object (a clone of the cell template).</summary>
-    public RectTransform Root { get; internal set; } = null!;
-
-    /// <summary>The data item the cell shows now; -1 while unused.</summary>
-    public int ItemIndex { get; internal set; } = -1;
-
-    /// <summary>Looks up the cell's views once, after the cell is made.</summary>
-    public virtual void CollectViews() { }
-}
-
-/// <summary>Settings of a grid adapter (authoring data of each grid).</summary>
-public sealed class GridParams
-{
-    /// <summary>The cell template; kept inactive, cloned per visible cell.</summary>
-    public RectTransform? CellPrefab { get; set; }
-
-    /// <summary>Template of one row (vertical grid) or column (horizontal grid); made when unset.</summary>
-    public HorizontalOrVerticalLayoutGroup? GroupPrefab { get; set; }
-
-    public RectTransform? Viewport { get; set; }
-    public RectTransform? Content { get; set; }
-
-    /// <summary>Scrolls vertically (rows of cells) when true, else horizontally (columns).</summary>
-    public bool Vertical { get; set; } = true;
-
-    public int CellsPerGroup { get; set; } = 1;
-
-    /// <summary>Space between groups and at the content's two ends.</summary>
-    public float GroupSpacing { get; set; }
-    public float ContentPaddingStart { get; set; }
-    public float ContentPaddingEnd { get; set; }
-}
-
 /// <summary>
 /// A recycling grid: only the groups of cells that meet the viewport exist; groups that scroll out
 /// are reused for the items that scroll in, and each cell is rebound through
@@ -391,42 +355,4 @@ public abstract class GridAdapter<THolder> : Behaviour, IGridSnapTarget where TH
         }
         _smooth = null;
     }
-}
-
-/// <summary>After a drag ends and the scrolling slows down, scrolls the item nearest the viewport's middle to the middle.</summary>
-public sealed class GridSnapper : Behaviour
-{
-    private bool _wasDragging;
-    private bool _pending;
-
-    /// <summary>The grid whose middle item is snapped (an adapter on the same object when unset).</summary>
-    public IGridSnapTarget? Target { get; set; }
-
-    /// <summary>Speed below which the snap starts, in units per second.</summary>
-    public float SnapWhenSpeedBelow { get; set; } = 300f;
-
-    public float SnapDuration { get; set; } = 0.3f;
-
-    protected internal override void OnLateUpdate()
-    {
-        var t = Target ??= Object.GetComponent<IGridSnapTarget>();
-        if (t is null) return;
-        bool dragging = t.IsDragging;
-        if (_wasDragging && !dragging) _pending = true;
-        _wasDragging = dragging;
-        if (!_pending || dragging) return;
-        if (t.Speed > SnapWhenSpeedBelow) return;
-        _pending = false;
-        t.SnapToMiddle(SnapDuration);
-    }
-}
-
-/// <summary>What a <see cref="GridSnapper"/> needs of a grid.</summary>
-public interface IGridSnapTarget
-{
-    /// <summary>1 at the start of the list, 0 at the end.</summary>
-    float NormalizedPosition { get; }
-    bool IsDragging { get; }
-    float Speed { get; }
-    void SnapToMiddle(float duration);
 }

@@ -1,8 +1,6 @@
 using CorvanPlugin.Security;
 using Skyhop.Engine;
 
-[assembly: TemplateTypes(typeof(AESKey), typeof(DESKey))]
-
 namespace CorvanPlugin.Security;
 
 /// <summary>A cipher key and IV kept as texts in a built-in data asset.</summary>

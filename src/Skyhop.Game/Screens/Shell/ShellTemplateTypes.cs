@@ -1,5 +1,6 @@
 using Skyhop.Engine;
 
+// Screen components that scenes and templates may carry.
 [assembly: TemplateTypes(
     typeof(UI.ModMenu),
     typeof(UI.MainBoard),

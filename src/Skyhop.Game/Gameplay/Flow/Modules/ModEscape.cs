@@ -94,15 +94,3 @@ public sealed class ModEscape : Singleton<ModEscape>, IMod
         else data.SundryDataSet(SundryDa.item2Count, data.SundryData.item2Count + 2);
     }
 }
-
-/// <summary>Remembers the day the game scene last started.</summary>
-public sealed class ModSign : Singleton<ModSign>, IMod
-{
-    public void Load()
-    {
-        _ = StoredDay.Parse(EncryptedPrefs.GetString("last_saved_time_signIn", null));
-        EncryptedPrefs.SetString("last_saved_time_signIn", StoredDay.Write(Runtime.WallClock.LocalNow.Date));
-    }
-
-    public void Save() { }
-}

@@ -4,8 +4,3 @@ namespace Game.Widget;
 public sealed class FollowRenderCam : Singleton<FollowRenderCam>
 {
 }
-
-/// <summary>Scene light holder; nothing to do per frame.</summary>
-public sealed class LightCtrl : Skyhop.Engine.Behaviour
-{
-}

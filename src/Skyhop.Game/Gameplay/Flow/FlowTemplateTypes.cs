@@ -1,5 +1,6 @@
 using Skyhop.Engine;
 
+// Flow components that scenes and templates may carry.
 [assembly: TemplateTypes(
     typeof(Game.GameController),
     typeof(Game.TGameStateCtrl),

@@ -1,6 +1,7 @@
+using Skyhop.Engine;
 using System.Numerics;
 
-namespace Skyhop.Engine.Raylib;
+namespace Skyhop;
 
 /// <summary>
 /// The UI demo screen: the "UIDemo" template (labels in English, Simplified and Traditional

@@ -2,67 +2,6 @@ using System.Numerics;
 
 namespace Skyhop.Engine;
 
-/// <summary>What a pointer event handler learns about the pointer.</summary>
-public sealed class PointerEventData
-{
-    /// <summary>Screen pixels, origin lower left.</summary>
-    public Vector2 Position { get; set; }
-
-    /// <summary>Movement since the last frame, in pixels.</summary>
-    public Vector2 Delta { get; set; }
-
-    public Vector2 PressPosition { get; set; }
-
-    /// <summary>Clicks in a row on the same object, each within <see cref="EventSystem.MultiClickSeconds"/> of the last.</summary>
-    public int ClickCount { get; set; }
-
-    /// <summary>Unscaled time of the last click.</summary>
-    public float ClickTime { get; set; }
-
-    public Vector2 ScrollDelta { get; set; }
-
-    /// <summary>The object the pointer is over (the top-most hit graphic's object), or null.</summary>
-    public SceneObject? PointerEnter { get; set; }
-
-    /// <summary>The object that took the press (its down or click handler), or null.</summary>
-    public SceneObject? PointerPress { get; set; }
-
-    /// <summary>The object hit when the press began, handler or not.</summary>
-    public SceneObject? RawPointerPress { get; set; }
-
-    public SceneObject? PointerDrag { get; set; }
-
-    /// <summary>The object hit by the pointer this frame.</summary>
-    public SceneObject? CurrentRaycast { get; set; }
-
-    public bool Dragging { get; set; }
-
-    /// <summary>A click is still possible: the press was not turned into a drag of another object.</summary>
-    public bool EligibleForClick { get; set; }
-
-    /// <summary>Set by a handler to mark the event as handled.</summary>
-    public bool Used { get; private set; }
-
-    public void Use() => Used = true;
-
-    internal void Reset() => Used = false;
-}
-
-public interface IEventSystemHandler { }
-public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData e); }
-public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData e); }
-public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData e); }
-public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }
-public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData e); }
-public interface IInitializePotentialDragHandler : IEventSystemHandler { void OnInitializePotentialDrag(PointerEventData e); }
-public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData e); }
-public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }
-public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData e); }
-public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData e); }
-public interface ISelectHandler : IEventSystemHandler { void OnSelect(); }
-public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(); }
-public interface IUpdateSelectedHandler : IEventSystemHandler { void OnUpdateSelected(); }
-
 /// <summary>Sends events to the handlers on an object; a handler that throws is logged and the rest still run.</summary>
 public static class ExecuteEvents
 {

@@ -9,11 +9,3 @@ public sealed class AutoAudioBtn : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e) => AudioManager.Ins?.SfxPlayer?.Play(AudioClipPath);
 }
-
-/// <summary>Plays <see cref="clip"/> on the sound-effect player each time the object becomes active and enabled.</summary>
-public sealed class PlaySfxOnActivate : Behaviour
-{
-    public string clip = "";
-
-    protected override void OnEnabled() => AudioManager.Ins?.SfxPlayer?.Play(clip);
-}

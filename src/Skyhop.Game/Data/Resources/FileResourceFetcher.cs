@@ -3,32 +3,6 @@ using Skyhop.Engine;
 
 namespace CorvanPlugin.Update;
 
-/// <summary>A finished fetch of a URL: its bytes, or the error text that ended it.</summary>
-public sealed class FetchResult
-{
-    public FetchResult(string url, byte[]? bytes, string? error)
-    {
-        Url = url;
-        Bytes = bytes ?? [];
-        Error = error;
-    }
-
-    public string Url { get; }
-    public byte[] Bytes { get; }
-
-    /// <summary>Null on success.</summary>
-    public string? Error { get; }
-
-    public string Text => Encoding.UTF8.GetString(Bytes);
-}
-
-/// <summary>Fetches URLs for the resource loader; registered as a runtime service (tests fake it).</summary>
-public interface IResourceFetcher
-{
-    /// <summary>Completes with the result; failures are results with an error, never faults.</summary>
-    Task<FetchResult> Fetch(string url);
-}
-
 /// <summary>The default fetcher: reads "file://" URLs from disk and refuses every other scheme.</summary>
 public sealed class FileResourceFetcher : IResourceFetcher
 {

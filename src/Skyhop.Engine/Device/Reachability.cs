@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Skyhop.Engine;
+
+public enum Reachability { NotReachable, ViaCarrierData, ViaLocalAreaNetwork }
