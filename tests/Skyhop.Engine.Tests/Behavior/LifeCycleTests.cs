@@ -130,7 +130,7 @@ public class LifeCycleTests
         host.Runtime.Destroy(parent);
         host.Step(1);
         Assert.Equal(["c:disabled", "c:destroyed", "p:disabled", "p:destroyed"],
-            journal.Where(j => j.EndsWith("disabled") || j.EndsWith("destroyed")));
+            journal.Where(j => j.EndsWith("disabled", StringComparison.Ordinal) || j.EndsWith("destroyed", StringComparison.Ordinal)));
         Assert.False(parent.IsAlive());
         Assert.False(child.IsAlive());
         Assert.Empty(host.Runtime.RootObjects);
@@ -247,13 +247,10 @@ public class LifeCycleTests
 /// <summary>A behaviour whose hooks are set by the test.</summary>
 internal sealed class Probe : Behaviour
 {
-    public Action? Update, Late, First, Quit, Destroyed;
+    public Action? Update, Quit, Destroyed;
     public Action<bool>? Paused;
-    public Func<IEnumerator>? RoutineBody;
 
     protected internal override void OnUpdate() => Update?.Invoke();
-    protected internal override void OnLateUpdate() => Late?.Invoke();
-    protected internal override void OnFirstFrame() => First?.Invoke();
     protected internal override void OnQuitting() => Quit?.Invoke();
     protected internal override void OnDestroyed() => Destroyed?.Invoke();
     protected internal override void OnPaused(bool paused) => Paused?.Invoke(paused);

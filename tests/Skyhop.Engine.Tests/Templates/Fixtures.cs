@@ -51,7 +51,9 @@ public sealed class Everything : Behaviour
     public TextAsset? Text;
     public CallbackList OnClick = new();
     public float Ratio { get; set; }
+#pragma warning disable CS0649 // bound by the template reader
     [Serialized] private int _hidden;
+#pragma warning restore CS0649
     private int _notBound = 7;
 
     public int Hidden => _hidden;

@@ -60,7 +60,7 @@ public sealed class AudioPlayerTests : IDisposable
         music.Play(Clip("c"));
         sfx.Play(Clip("tap"));
         music.Play((AudioClip?)null);
-        Assert.DoesNotContain(_audio.Calls, c => c.StartsWith("play") || c.StartsWith("oneshot"));
+        Assert.DoesNotContain(_audio.Calls, c => c.StartsWith("play", StringComparison.Ordinal) || c.StartsWith("oneshot", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tamber.Fsm;
 
 /// <summary>
@@ -24,7 +26,7 @@ public sealed class Fsm<T> : FsmBase, IFsm<T> where T : class
             if (state is null) throw new TamberException("FSM states is invalid.");
             string stateName = Utility.Text.TypeName(state.GetType());
             if (m_States.ContainsKey(stateName))
-                throw new TamberException(string.Format("FSM '{0}' state '{1}' is already exist.",
+                throw new TamberException(string.Format(CultureInfo.InvariantCulture, "FSM '{0}' state '{1}' is already exist.",
                     Utility.Text.GetFullName<T>(name), stateName));
             m_States.Add(stateName, state);
             state.OnInit(this);
@@ -59,7 +61,7 @@ public sealed class Fsm<T> : FsmBase, IFsm<T> where T : class
     {
         string stateName = Utility.Text.TypeName(stateType);
         if (!m_States.TryGetValue(stateName, out var state))
-            throw new TamberException(string.Format("FSM '{0}' can not start state '{1}' which is not exist.", Key, stateName));
+            throw new TamberException(string.Format(CultureInfo.InvariantCulture, "FSM '{0}' can not start state '{1}' which is not exist.", Key, stateName));
         m_CurrentStateTime = 0f;
         m_CurrentState = state;
         state.OnEnter(this);
@@ -127,7 +129,7 @@ public sealed class Fsm<T> : FsmBase, IFsm<T> where T : class
     public void ChangeState(Type stateType)
     {
         if (m_CurrentState is null) throw new TamberException("Current state is invalid.");
-        var target = GetState(stateType) ?? throw new TamberException(string.Format(
+        var target = GetState(stateType) ?? throw new TamberException(string.Format(CultureInfo.InvariantCulture,
             "FSM '{0}' can not change state to '{1}' which is not exist.", Key, Utility.Text.TypeName(stateType)));
         m_CurrentState.OnLeave(this, false);
         m_CurrentStateTime = 0f;
@@ -161,7 +163,7 @@ public sealed class Fsm<T> : FsmBase, IFsm<T> where T : class
     {
         if (stateType is null) throw new TamberException("State type is invalid.");
         if (!typeof(FsmState<T>).IsAssignableFrom(stateType))
-            throw new TamberException(string.Format("State type '{0}' is invalid.", Utility.Text.TypeName(stateType)));
+            throw new TamberException(string.Format(CultureInfo.InvariantCulture, "State type '{0}' is invalid.", Utility.Text.TypeName(stateType)));
     }
 
     private static void CheckDataName(string? name)

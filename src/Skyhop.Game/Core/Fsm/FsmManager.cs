@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Tamber.Fsm;
 
@@ -63,7 +64,7 @@ public sealed class FsmManager : TamberModule, IFsmManager
     public IFsm<T> CreateFsm<T>(string? name, T owner, params FsmState<T>[] states) where T : class
     {
         string key = Utility.Text.GetFullName<T>(name);
-        if (m_Fsms.ContainsKey(key)) throw new TamberException(string.Format("Already exist FSM '{0}'.", key));
+        if (m_Fsms.ContainsKey(key)) throw new TamberException(string.Format(CultureInfo.InvariantCulture, "Already exist FSM '{0}'.", key));
         var fsm = new Fsm<T>(name, owner, states);
         m_Fsms.Add(key, fsm);
         return fsm;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tamber;
 
 public static partial class Utility
@@ -11,7 +13,7 @@ public static partial class Utility
         {
             if (type is null) throw new TamberException("Type is invalid.");
             string typeName = TypeName(type);
-            return string.IsNullOrEmpty(name) ? typeName : string.Format("{0}.{1}", typeName, name);
+            return string.IsNullOrEmpty(name) ? typeName : string.Format(CultureInfo.InvariantCulture, "{0}.{1}", typeName, name);
         }
 
         /// <summary>The namespace-qualified name of a type, enclosing types included.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Skyhop.Engine;
 
@@ -30,7 +31,7 @@ public sealed class PoolObjList
             Despawned.Remove(ins);
             if (!ins.IsAlive())
             {
-                LogOf(template)?.Error(string.Format("生成物体:{0}时出错，回收池中的一个实例为空，你是否手动的销毁了该物体", template.Name));
+                LogOf(template)?.Error(string.Format(CultureInfo.InvariantCulture, "生成物体:{0}时出错，回收池中的一个实例为空，你是否手动的销毁了该物体", template.Name));
                 continue;
             }
             ins.Transform.SetPositionAndRotation(pos, rot);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skyhop.Engine;
 
 namespace MervikUtility;
@@ -52,6 +53,6 @@ public class ShowFPS : Behaviour
         float s = screenHeight / 640f;
         style.FontSize = (int)(s * fontSize);
         style.Color = fps < 30 ? new Color(1, 0, 0) : new Color(0, 1, 0);
-        return (s * 100, screenHeight - 100, s * 100, s * 20, "fps " + fps.ToString("F2"));
+        return (s * 100, screenHeight - 100, s * 100, s * 20, "fps " + fps.ToString("F2", CultureInfo.InvariantCulture));
     }
 }

@@ -74,7 +74,8 @@ public static class Localization
     private static LanguageEnum FromDevice(string device)
     {
         string d = device.ToLowerInvariant();
-        if (d.StartsWith("zh-tw") || d.StartsWith("zh-hk") || d.StartsWith("zh-hant")) return LanguageEnum.zht;
+        if (d.StartsWith("zh-tw", StringComparison.Ordinal) || d.StartsWith("zh-hk", StringComparison.Ordinal)
+            || d.StartsWith("zh-hant", StringComparison.Ordinal)) return LanguageEnum.zht;
         return (d.Length >= 2 ? d[..2] : d) switch
         {
             "zh" => LanguageEnum.zh,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using CorvanPlugin.Update;
 using Skyhop.Engine;
@@ -28,7 +29,7 @@ public sealed class LocalizedDict
         {
             if (member.Value.ValueKind != JsonValueKind.String)
                 throw new InvalidOperationException($"{dictionaryPath}: the text of '{member.Name}' is not a string.");
-            if (dict.ContainsKey(member.Name)) log.Error(string.Format("发现重复的key{0},将替换该key对应的值", member.Name));
+            if (dict.ContainsKey(member.Name)) log.Error(string.Format(CultureInfo.InvariantCulture, "发现重复的key{0},将替换该key对应的值", member.Name));
             dict[member.Name] = member.Value.GetString()!;
         }
     }
@@ -42,7 +43,7 @@ public sealed class LocalizedDict
         if (args is null || args.Length == 0) return text;
         try
         {
-            return string.Format(text, args);
+            return string.Format(CultureInfo.InvariantCulture, text, args);
         }
         catch (FormatException)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skyhop.Engine;
 
 namespace CorvanUI;
@@ -21,7 +22,7 @@ public sealed class UIPoolObjList
                 instance = free;
                 break;
             }
-            parent.Runtime.Log.Error(string.Format("生成物体:{0}时出错，回收池中的一个实例为空，你是否手动的销毁了该物体", template.Name));
+            parent.Runtime.Log.Error(string.Format(CultureInfo.InvariantCulture, "生成物体:{0}时出错，回收池中的一个实例为空，你是否手动的销毁了该物体", template.Name));
         }
         instance ??= parent.Runtime.Instantiate(template, parent, false);
         _spawned.Add(instance);

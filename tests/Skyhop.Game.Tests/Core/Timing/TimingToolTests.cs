@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DruvTool.Util;
 using MervikUtility;
@@ -70,7 +71,7 @@ public sealed class TimingToolTests : IDisposable
         Assert.Equal(green, counter.style.Color.G);
         Assert.Equal(32, counter.style.FontSize);
         Assert.Equal((200f, 1180f, 200f, 40f), (label.X, label.Y, label.Width, label.Height));
-        Assert.Equal("fps " + fps.ToString("F2"), label.Text);
+        Assert.Equal("fps " + fps.ToString("F2", CultureInfo.InvariantCulture), label.Text);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CorvanPlugin.Data.Json;
 
 namespace Skyhop.Game.Tests.Data.Json;
@@ -8,8 +9,8 @@ public class JsonReaderTests
     private const string BadToken = "!Invalid token '{0}' in input string";
     private const string NotProper = "!Input doesn't evaluate to proper JSON text";
 
-    private static string Char(char c) => string.Format(BadChar, c);
-    private static string Token(string t) => string.Format(BadToken, t);
+    private static string Char(char c) => string.Format(CultureInfo.InvariantCulture, BadChar, c);
+    private static string Token(string t) => string.Format(CultureInfo.InvariantCulture, BadToken, t);
 
     public static TheoryData<string, string> Cases => new()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Game.ModUse;
 using Skyhop.Engine;
@@ -21,7 +22,7 @@ public sealed partial class PlayerController
         Runtime.Destroy(Object);
         if (ModConfig.IsOpenDeadSignNew) PlaceDeadSign(pos);
         int inter = ctrl?.playerDeadNum_inter ?? deadCount;
-        Runtime.Log.Info(string.Format("死亡次数:{0}", inter), this);
+        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "死亡次数:{0}", inter), this);
         if (IsInterDue(inter, deadCount_showInter)) ShowInter("AnimalDead");
         FireEvent(TGameStateCtrl.TFsmEventId.ToOverState);
     }
