@@ -11,7 +11,7 @@ public sealed partial class Runtime
     /// </summary>
     public void Destroy(EngineObject? target, float delaySeconds = 0)
     {
-        if (!EngineObject.IsAlive(target)) return;
+        if (!target.IsAlive()) return;
         if (target is Transform)
             throw new ArgumentException("A transform cannot be destroyed on its own; destroy its object.", nameof(target));
         if (delaySeconds > 0)
@@ -30,7 +30,7 @@ public sealed partial class Runtime
     /// <summary>Destroys at once, running disable and destruction hooks. For tools, tests and teardown.</summary>
     public void DestroyImmediate(EngineObject? target)
     {
-        if (!EngineObject.IsAlive(target)) return;
+        if (!target.IsAlive()) return;
         switch (target)
         {
             case SceneObject o: DestroyNow(o); break;

@@ -248,9 +248,6 @@ public sealed partial class Runtime
         _behaviourHoles = 0;
     }
 
-    /// <summary>Number of live behaviours that have run their creation hook.</summary>
-    public int BehaviourCount => _behaviours.Count - _behaviourHoles;
-
     private static HookMask MaskOf(Type type)
     {
         lock (HookMasks)

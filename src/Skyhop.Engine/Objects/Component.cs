@@ -51,7 +51,4 @@ public abstract class Component : EngineObject
 
     /// <summary>Engine-side teardown when the component is destroyed.</summary>
     internal virtual void OnDetached() { }
-
-    /// <summary>Engine components that are not behaviours but still react to activation override this.</summary>
-    protected internal virtual void OnEngineEnabledChanged(bool activeAndEnabled) { }
 }

@@ -4,7 +4,7 @@ namespace Skyhop.Engine;
 
 /// <summary>
 /// Base of everything the runtime can destroy. A destroyed object is <em>missing</em>: every engine
-/// API treats it as absent, and <see cref="IsAlive"/> is false for it just as for null.
+/// API treats it as absent, and <see cref="EngineObjectExtensions.IsAlive"/> is false for it just as for null.
 /// </summary>
 public abstract class EngineObject
 {
@@ -19,9 +19,6 @@ public abstract class EngineObject
 
     /// <summary>True once destruction has run; the object must not be used after that.</summary>
     public bool IsDestroyed { get; internal set; }
-
-    /// <summary>False for null and for destroyed objects alike.</summary>
-    public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

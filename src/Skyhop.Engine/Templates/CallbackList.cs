@@ -57,7 +57,7 @@ public sealed class CallbackList
     private static void Call(Entry entry)
     {
         var target = entry.Target;
-        if (!EngineObject.IsAlive(target)) return;
+        if (!target.IsAlive()) return;
         var method = FindMethod(target.GetType(), entry.Method, entry.Args, out var args);
         if (method is null)
         {

@@ -163,9 +163,8 @@ public class LifeCycleTests
         host.Runtime.Destroy(probe);
         host.Step(1);
         Assert.False(probe.IsAlive());
-        Assert.False(EngineObject.IsAlive(probe));
         Assert.Null(obj.GetComponent<Probe>());
-        Assert.False(EngineObject.IsAlive(null));
+        Assert.False(((EngineObject?)null).IsAlive());
     }
 
     [Fact]

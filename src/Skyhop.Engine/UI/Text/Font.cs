@@ -4,8 +4,8 @@ namespace Skyhop.Engine;
 /// A chain of faces (a Latin face, then fallbacks such as a CJK face): each character comes from the
 /// first face that has it. A size of N means the first face's ascent-to-descent span is N units.
 /// The font keeps the set of characters texts have asked for (its glyph atlas); a request that adds
-/// characters raises <see cref="Rebuilt"/> and <see cref="TextureRebuilt"/>, and the drawing backend
-/// re-rasterises when <see cref="AtlasVersion"/> changes.
+/// characters raises <see cref="Rebuilt"/>, and the drawing backend re-rasterises
+/// when <see cref="AtlasVersion"/> changes.
 /// </summary>
 /// <remarks>
 /// A font without faces lays text out with fixed metrics (0.55 em per character, 1 em for CJK), so
@@ -27,9 +27,6 @@ public sealed class Font : Asset
 
     /// <summary>Raised after characters were added to the atlas, with this font.</summary>
     public event Action<Font>? Rebuilt;
-
-    /// <summary>Raised for any font whose atlas grew (texts that draw with it re-layout).</summary>
-    public static event Action<Font>? TextureRebuilt;
 
     public IReadOnlyList<FontFace> Faces => _faces;
 
@@ -58,7 +55,6 @@ public sealed class Font : Asset
         {
             AtlasVersion++;
             Rebuilt?.Invoke(this);
-            TextureRebuilt?.Invoke(this);
         }
         return grew;
     }
