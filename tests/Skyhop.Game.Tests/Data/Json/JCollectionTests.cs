@@ -120,8 +120,8 @@ public class JCollectionTests
         Assert.Equal(0, JObject.OptParse("[1]").Count);
         Assert.Null(JObject.Parse("[1]"));
         Assert.Null(JArray.Parse("{}"));
-        Assert.Equal(1, JArray.OptParse("[1]").Count);
-        Assert.Equal(0, JArray.OptParse("[1e+]").Count);
+        Assert.Single(JArray.OptParse("[1]"));
+        Assert.Empty(JArray.OptParse("[1e+]"));
         Assert.Same(def, JToken.OptParse(null!, def));
     }
 

@@ -265,7 +265,8 @@ public class JTokenAccessorTests
         Assert.False(new JDouble(double.NaN) == new JDouble(double.NaN));
         Assert.False(new JObject() == new JObject());
         var o = new JObject();
-        Assert.True(o == o);
+        var same = o;
+        Assert.True(o == same);
         Assert.False(new JNone() == null);
         Assert.Equal(new JString("a").GetHashCode(), new JString("a").GetHashCode());
         Assert.Equal(1, new JArray { 1, 2L, 1 }.IndexOf(new JLong(2)));

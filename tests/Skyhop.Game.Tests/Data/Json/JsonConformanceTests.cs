@@ -302,7 +302,7 @@ public class JsonConformanceTests
     [MemberData(nameof(Accepted))]
     public void ValidDocument_SurvivesWriteAndReparse(string name, string json)
     {
-        string written = JToken.Parse(json)!.ToString();
+        string written = JToken.Parse(json)!.ToString()!;
         Assert.True(written == JToken.Parse(written)!.ToString(), name);
     }
 

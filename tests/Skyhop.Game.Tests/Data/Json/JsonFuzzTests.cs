@@ -20,7 +20,7 @@ public class JsonFuzzTests
             try
             {
                 var root = JToken.Parse(text);
-                if (root is not null) JToken.Parse(root.ToString());
+                if (root is not null) JToken.Parse(root.ToString()!);
             }
             catch (JsonException)
             {
