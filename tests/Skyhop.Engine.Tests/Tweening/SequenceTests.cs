@@ -133,6 +133,33 @@ public class SequenceTests
         Assert.True(seq.IsActive);
     }
 
+    public static TheoryData<LoopType, string[]> LoopCallbackCases => new()
+    {
+        // A restart jumps back to the start without replaying the timeline; a yoyo plays it backwards.
+        { LoopType.Restart, ["mid@2 x=1", "end@4 x=2", "mid@6 x=1", "end@8 x=2"] },
+        { LoopType.Yoyo, ["mid@2 x=1", "end@4 x=2", "mid@6 x=1"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoopCallbackCases))]
+    public void LoopType_DecidesWhetherTheTimelineRewindsOrPlaysBack(LoopType type, string[] expected)
+    {
+        using var host = TweenHost.Make();
+        float x = 0;
+        var log = new List<string>();
+        void Mark(string name) => log.Add($"{name}@{host.Runtime.Time.FrameCount} x={x:0.##}");
+        var seq = Tween.Sequence()
+            .Append(Tween.To(() => x, v => x = v, 1f, 0.2f).SetEase(Ease.Linear))
+            .AppendCallback(() => Mark("mid"))
+            .Append(Tween.To(() => x, v => x = v, 2f, 0.2f).SetEase(Ease.Linear))
+            .AppendCallback(() => Mark("end"))
+            .SetLoops(2, type);
+        host.Step(10);
+        Assert.Equal(expected, log);
+        Assert.Equal(type == LoopType.Restart ? 2f : 0f, x);
+        Assert.False(seq.IsActive);
+    }
+
     [Fact]
     public void KillWithCompleting_RunsTheRemainingSteps()
     {

@@ -95,6 +95,13 @@ public class JsonReaderTests
         { "{}}", "{}" },
         { "{}{\"a\":1}", "{}" },
         { "[1]]", "[i:1]" },
+        // Line ends of either kind after a number.
+        { "{\"a\":1\r\n,\"b\":2.5\r\n,\"c\":1e2\r\n}\r\n", "{a=i:1,b=f:2.5,c=f:100}" },
+        { "[0\t,-3\f,4\v]", "[i:0,i:-3,i:4]" },
+        // Every digit can start an exponent.
+        { "[9e1, 1e9, 2E-9, 5e+9]", "[f:90,f:1E+09,f:2E-09,f:5E+09]" },
+        // A string that outgrows the text builder after an escape.
+        { "[\"\\n" + new string('x', 300) + "\\t\"]", "[s:\n" + new string('x', 300) + "\t]" },
     };
 
     [Theory]

@@ -78,14 +78,18 @@ public class CourseBlockTests
         f.Runtime.Destroy(probe);
     }
 
-    [Fact]
-    public void ReusedBlocks_AreNotMovedByTheirOldTweens_NorRevealOldLinks()
+    [Theory]
+    [InlineData(0.2f)] // block 6 mid-rise
+    [InlineData(1.3f)] // block 4 mid-fall
+    public void ReusedBlocks_AreNotMovedByTheirOldTweens_NorRevealOldLinks(float releasedAfter)
     {
         using var f = new CourseFixture();
-        var laid = LayFallingAndTouch(f, 1.3f);
+        var laid = LayFallingAndTouch(f, releasedAfter);
         var falling = laid[4];
         var rising = laid[6];
-        Assert.True(falling.Transform.Position.Y < 0);
+        var risingTo = rising.GetComponent<CubeBlock>()!.targetPos;
+        Assert.True(falling.Transform.Position.Y < 0 || (rising.Transform.Position.Y > risingTo.Y - CubeBlock.HiddenDepth && rising.Transform.Position.Y < risingTo.Y),
+            $"nothing moving: {falling.Transform.Position}, {rising.Transform.Position} towards {risingTo}");
 
         // Release the level mid-fall and mid-rise, then reuse both objects elsewhere as the pool does.
         f.Books.DespawnPreLevelCunt(6);
@@ -200,6 +204,22 @@ public class CourseBlockTests
         f.Host.StepSeconds(3);
         Assert.Empty(f.Books.levelCubeDict);
         Assert.Empty(f.ActiveCourse());
+    }
+
+    [Theory]
+    [InlineData(11, true)] // the tenth daily level: its successor holds the closing ring
+    [InlineData(12, false)]
+    public void EscapeRun_LaysTheLevelAfterTheCurrentOne_OnlyWithinTheDailyLevels(int current, bool laid)
+    {
+        using var f = new CourseFixture();
+        f.Data.CutGameMode = GameMode.Escape;
+        _Game.GameModule.ModCtrl.ModUse.ModEscape.DailyLevelStartIndex = 2;
+        Assert.Equal(10, global::UI.Config.Ins.dailyLevelNum);
+        GameController.CutLevel = GameController.GetCutLevelInfo(1, current);
+        f.Books.DespawnAndSpawn();
+        f.Host.StepSeconds(DataUpdateCtrl.LayAndReleaseDelay + 0.1f);
+        f.Host.StepUntil(() => !f.Generator.IsLaying, 600);
+        Assert.Equal(laid, f.Books.levelCubeDict.ContainsKey(current + 1));
     }
 
     [Fact]

@@ -62,7 +62,8 @@ public class GemAndRingTests
     public void Gems_CountOncePerSpawn_SetTheNewBestOnce_AndReturnTheirBurst()
     {
         using var f = new CourseFixture();
-        f.Data.ConditionsSet(UnLockCon.score, 50);
+        // The second gem equals the stored best, which is no new best; the third passes it.
+        f.Data.ConditionsSet(UnLockCon.score, 40);
         var blocks = new[] { SpawnBlock(f, new Vector3(0, 0, 0)), SpawnBlock(f, new Vector3(0, 0, 3)), SpawnBlock(f, new Vector3(0, 0, 6)) };
         var probe = f.Probe(new Vector3(0, 0.3f, 0));
         f.Host.Step(2);

@@ -43,6 +43,7 @@ public class CourseCursorTests
     {
         // moves, lengths, what is checked, expected count of pieces
         { new[] { -2, 1, -1 }, new[] { 0, 0, 3 }, "a turn of length 0 lays nothing", 1 + 2 + 0 + 2 + 1 },
+        { new[] { -2, 1, -1 }, new[] { 0, 1, 3 }, "a one-block turn lays its tap block only", 1 + 2 + 1 + 2 + 1 },
         { new[] { -2, -1 }, new[] { 0, 4 }, "ending heading -x closes with a right turn of two blocks", 1 + 2 + 3 + 2 + 1 },
         { new[] { -2, 1 }, new[] { 0, 4 }, "ending heading +x closes with a left turn of two blocks", 1 + 2 + 3 + 2 + 1 },
         { new[] { -2, 0 }, new[] { 0, 3 }, "last jump: floor(len) blocks, no framed block", 1 + 2 + 3 + 1 },

@@ -91,6 +91,35 @@ public sealed class RunBookingTests : IDisposable
         Assert.Equal(1000, Data.Conditions.lastLevel2);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Progress_IsBookedOnTheRunsOwnWorld_AndNeverFalls(int world)
+    {
+        GameController.CutWorldIndex = world;
+        GameController.CutWorleEnum = GameController.WorldEnum(world);
+        foreach (int level in new[] { 37, 20 })
+        {
+            GameController.CutLevelIndex = level;
+            Ctrl.BookRun(GameMode.Level, 0, Now);
+        }
+
+        var c = Data.Conditions;
+        int[] progress = [c.lastLevel1, c.lastLevel2, c.lastLevel3, c.lastLevel4, c.lastLevel5, c.lastLevel6];
+        Assert.Equal(Enumerable.Range(1, 6).Select(w => w == world ? 37 : 1), progress);
+        Assert.Equal(37, Data.GetCutWorldMaxLevel());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void WorldOutsideOneToSix_CountsAsTheFirst(int world) =>
+        Assert.Equal(UnLockCon.lastLevel1, GameController.WorldEnum(world));
+
     [Fact]
     public void ARunsEnd_WritesTheSavedGame()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game;
 using Game.Widget;
 using Skyhop.Engine;
@@ -118,6 +119,44 @@ public sealed class TapRuleTests : IDisposable
         f.Tap();
         Assert.Equal(4, pc.ClickCount);
         Assert.Equal(270f, pc.Transform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void TapWithNoMoveLeft_InTheFrameTheRunnerDropsBelowTheCourse_StillBooksTheDeath()
+    {
+        var f = Fixture();
+        var pc = f.Run(RunnerFixture.Level());
+        f.Controller.IsInPlayState = true;
+        Assert.Empty(pc.OpPointType);
+        pc.Transform.Position = new Vector3(0, -0.5f, 0);
+        f.Host.Input.Tap();
+        f.Host.Step(1);
+        Assert.Equal(1, pc.deadCount);
+        Assert.False(pc.IsAlive());
+    }
+
+    [Fact]
+    public void PassedLevel_StartsTheTapCountAgain_SoTheNextSpeedUpIsAFullCountAway()
+    {
+        // a speed-up every fourth tap of a level
+        var f = Fixture("[1, 4, 0.5, 9, 0, 0, 0, 0, 0, 3]", "[2, 4, 0.5, 9, 0, 0, 0, 0, 0, 3]");
+        var books = f.Runtime.CreateObject("DataUpdateCtrl").AddComponent<DataUpdateCtrl>();
+        GameController.CutWorldIndex = 1;
+        GameController.CutLevelIndex = 1;
+        GameController.CutLevel = GameController.GetCutLevelInfo(1, 1);
+        var pc = f.Run(GameController.CutLevel!);
+        for (int i = 0; i < 3; i++) f.Tap();
+
+        books.OnReachEndOfLevel();
+        Assert.Equal(0, pc.ClickCount);
+        float levelSpeed = pc.SpeedRun;
+        var seen = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            f.Tap();
+            seen.Add(pc.SpeedRun - levelSpeed);
+        }
+        Assert.Equal([0f, 0f, 0f, 0.5f], seen, (a, b) => MathF.Abs(a - b) < 1e-4f);
     }
 
     [Fact]

@@ -41,6 +41,50 @@ public sealed class SavedGameRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void EveryCounterAndMap_SurvivesASaveAndAFreshLoad()
+    {
+        _f.CreateController();
+        var d = _f.Data;
+        // Each counter gets its own value, so a record saved under a wrong key or a lost field shows.
+        foreach (var k in Enum.GetValues<SundryDa>()) d.SundryDataSet(k, 100 + (int)k);
+        foreach (var k in Enum.GetValues<UnLockCon>()) d.ConditionsSet(k, 200 + (int)k);
+        foreach (var k in Enum.GetValues<LoginDa>()) d.LoginDataSet(k, [300 + (int)k]);
+        var maps = new Dictionary<int, bool>[]
+        {
+            new() { [0] = true, [1] = false, [2] = true },
+            new() { [0] = false, [1] = true },
+            new() { [0] = true, [3] = true, [4] = false },
+            new() { [0] = false, [5] = true },
+        };
+        d.PetInfoIsActive = new(maps[0]);
+        d.PetInfoIsChecked = new(maps[1]);
+        d.TrailInfoIsActive = new(maps[2]);
+        d.TrailInfoIsChecked = new(maps[3]);
+        d.SaveData();
+
+        _f.Restart();
+        _f.CreateController();
+        d = _f.Data;
+
+        var wrong = new List<string>();
+        foreach (var k in Enum.GetValues<SundryDa>())
+            Check(wrong, d.SundryData, k.ToString(), k == SundryDa.trailUnlock ? 1 | 1 << ((100 + (int)k) & 31) : 100 + (int)k);
+        foreach (var k in Enum.GetValues<UnLockCon>()) Check(wrong, d.Conditions, k.ToString(), 200 + (int)k);
+        foreach (var k in Enum.GetValues<LoginDa>()) Check(wrong, d.LoginData, k.ToString(), 300 + (int)k);
+        Assert.Empty(wrong);
+        Assert.Equal(maps[0], d.PetInfoIsActive);
+        Assert.Equal(maps[1], d.PetInfoIsChecked);
+        Assert.Equal(maps[2], d.TrailInfoIsActive);
+        Assert.Equal(maps[3], d.TrailInfoIsChecked);
+    }
+
+    private static void Check(List<string> wrong, object record, string field, int expected)
+    {
+        string? actual = Convert.ToString(record.GetType().GetField(field)?.GetValue(record), System.Globalization.CultureInfo.InvariantCulture);
+        if (actual != expected.ToString(System.Globalization.CultureInfo.InvariantCulture)) wrong.Add($"{record.GetType().Name}.{field} = {actual ?? "missing"}, not {expected}");
+    }
+
+    [Fact]
     public void SavePoints_WriteOnlyWhatWasLoaded()
     {
         var gc = _f.CreateController();
