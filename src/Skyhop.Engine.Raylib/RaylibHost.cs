@@ -83,6 +83,9 @@ public sealed class RaylibHost : IDisposable
     public RaylibRenderer Renderer { get; }
     public RaylibAudio Audio { get; }
 
+    /// <summary>True once the screenshot of the last frame has been written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -114,7 +117,7 @@ public sealed class RaylibHost : IDisposable
         RL.BeginDrawing();
         _runtime.Step(delta ?? elapsed);
         Audio.Tick();
-        if (lastFrame && _options.ScreenshotPath is { } path) Renderer.SaveScreenshot(path);
+        if (lastFrame && _options.ScreenshotPath is { } path) ScreenshotWritten = Renderer.SaveScreenshot(path);
         RL.EndDrawing();
         FrameCount++;
         return true;

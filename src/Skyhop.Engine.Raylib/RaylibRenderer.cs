@@ -112,17 +112,18 @@ public sealed partial class RaylibRenderer : IDisposable
     }
 
     /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Writes the current frame to a PNG file; false (logged) when it could not be written. The folder must exist.</summary>
+    public bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = RL.LoadImageFromScreen();
         try
         {
-            if (!RL.ExportImage(image, full)) _runtime.Log.Error($"RENDER: could not write screenshot {full}");
+            bool written = Directory.Exists(Path.GetDirectoryName(full)) && RL.ExportImage(image, full);
+            if (!written) _runtime.Log.Error($"RENDER: could not write screenshot {full}");
             else _runtime.Log.Info($"Screenshot written to {full}");
+            return written;
         }
         finally { RL.UnloadImage(image); }
     }

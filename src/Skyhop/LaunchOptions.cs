@@ -9,7 +9,8 @@ public sealed class LaunchOptions
         Usage: Skyhop [options]
           --headless          run without a window
           --frames N          run N frames, then quit cleanly
-          --screenshot FILE   write frame N of --frames N to a PNG file (window mode)
+          --screenshot FILE   write frame N of --frames N to a PNG file in an existing
+                              folder (window mode)
           --unlimited         no vsync and no frame-rate cap (benchmarks)
           --data-dir DIR      writable data folder (default: $XDG_DATA_HOME/skyhop)
           --scene NAME        scene to load at start-up (default: Menu)
@@ -65,10 +66,15 @@ public sealed class LaunchOptions
             throw new ArgumentException("--screenshot needs a window; leave out --headless.");
         if (o.Screenshot is not null && o.Frames is null)
             throw new ArgumentException("--screenshot needs --frames N to know which frame is the last.");
+        if (o.Screenshot is { } shot && !Directory.Exists(ShotFolder(shot)))
+            throw new ArgumentException($"--screenshot: the folder '{ShotFolder(shot)}' does not exist.");
         if (o.Autoplay && o.Play is null)
             throw new ArgumentException("--autoplay needs --play W-L.");
         return o;
     }
+
+    private static string ShotFolder(string path)
+        => path.Length == 0 ? "" : Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
 
     private static (int, int) ParseLevel(string text)
     {

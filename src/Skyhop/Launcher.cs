@@ -8,24 +8,54 @@ public static class Launcher
 {
     public const string DefaultScene = "Menu";
 
+    /// <summary>Exit code of a start-up that cannot go on (data folder, scene, level, screenshot).</summary>
+    public const int FailureExit = 1;
+
     public static int Run(LaunchOptions options)
     {
-        string dataDir = options.DataDir ?? DefaultDataDir();
-        Directory.CreateDirectory(dataDir);
-        using var fileLog = new FileLogSink(Path.Combine(dataDir, "skyhop.log"));
-        var runtime = new Runtime(new RuntimeOptions
+        string? dataDir = DataFolder.Resolve(options.DataDir, out string problem);
+        if (dataDir is null || DataFolder.Check(dataDir) is { } reason && (problem = reason) is not null)
+            return Refuse(dataDir, problem);
+        var notes = new List<string>();
+        string deviceId;
+        try
         {
-            AssetsRoot = FindAssets(),
-            DataDir = dataDir,
-            Device = new DeviceSettings
+            deviceId = DeviceIdentity.LoadOrCreate(dataDir, notes.Add);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse(dataDir, e.Message.TrimEnd('.'));
+        }
+        FileLogSink? fileLog = null;
+        string logPath = Path.Combine(dataDir, DataFolder.LogFileName);
+        try
+        {
+            fileLog = new FileLogSink(logPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            notes.Add($"cannot open log file '{logPath}': {e.Message.TrimEnd('.')}; logging to the console only.");
+        }
+        using (fileLog)
+        {
+            var runtime = new Runtime(new RuntimeOptions
             {
-                UniqueId = DeviceIdentity.LoadOrCreate(dataDir),
-                SystemLanguage = SystemLanguage(),
-            },
-            LogSinks = [new ConsoleLogSink(), fileLog],
-        });
-        runtime.Log.Info($"Skyhop starting (data folder {dataDir})");
-        return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
+                AssetsRoot = FindAssets(),
+                DataDir = dataDir,
+                Device = new DeviceSettings { UniqueId = deviceId, SystemLanguage = SystemLanguage() },
+                LogSinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog],
+            });
+            foreach (var note in notes) runtime.Log.Warning(note);
+            runtime.Log.Info($"Skyhop starting (data folder {dataDir})");
+            using var stop = new StopSignals(runtime);
+            return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
+        }
+    }
+
+    private static int Refuse(string? dataDir, string reason)
+    {
+        Console.Error.WriteLine(DataFolder.Refusal(dataDir, reason));
+        return FailureExit;
     }
 
     private static int RunWindow(Runtime runtime, LaunchOptions options)
@@ -48,18 +78,29 @@ public static class Launcher
         }
         using (host)
         {
-            LoadScene(runtime, options.Scene ?? DefaultScene);
-            StartSession(runtime, options);
+            if (!LoadScene(runtime, options.Scene ?? DefaultScene) || !StartSession(runtime, options, out var session))
+            {
+                runtime.Shutdown();
+                return FailureExit;
+            }
             host.Run();
             runtime.Log.Info($"Skyhop stopped after {host.FrameCount} frames");
+            if (options.Screenshot is not null && !host.ScreenshotWritten)
+            {
+                runtime.Log.Error($"No screenshot was written to '{options.Screenshot}'.");
+                return FailureExit;
+            }
+            return session is { Failed: true } ? FailureExit : 0;
         }
-        return 0;
     }
 
     private static int RunHeadless(Runtime runtime, LaunchOptions options)
     {
-        LoadScene(runtime, options.Scene ?? DefaultScene);
-        StartSession(runtime, options);
+        if (!LoadScene(runtime, options.Scene ?? DefaultScene) || !StartSession(runtime, options, out var session))
+        {
+            runtime.Shutdown();
+            return FailureExit;
+        }
         const float headlessDelta = 1f / 60f;
         int frame = 0;
         while (!runtime.QuitRequested)
@@ -70,20 +111,26 @@ public static class Launcher
         }
         runtime.Shutdown();
         runtime.Log.Info($"Skyhop stopped after {frame} frames");
-        return 0;
+        return session is { Failed: true } ? FailureExit : 0;
     }
 
-    /// <summary>Starts the game flow when the scene holds a game controller.</summary>
-    internal static void StartSession(Runtime runtime, LaunchOptions options)
+    /// <summary>
+    /// Starts the game flow when the scene holds a game controller (<paramref name="session"/> stays
+    /// null otherwise); false, with an error logged, when --play asks for a level and there is none.
+    /// </summary>
+    internal static bool StartSession(Runtime runtime, LaunchOptions options, out PlaySession? session)
     {
+        session = null;
         if (Game.GameController.Ins is null)
         {
-            if (options.Play is not null) runtime.Log.Error("--play needs a scene with a game controller.");
-            return;
+            if (options.Play is null) return true;
+            runtime.Log.Error("--play needs a scene with a game controller.");
+            return false;
         }
-        var session = runtime.CreateObject("PlaySession").AddComponent<PlaySession>();
+        session = runtime.CreateObject("PlaySession").AddComponent<PlaySession>();
         session.Play = options.Play;
         session.Autoplay = options.Autoplay;
+        return true;
     }
 
     /// <summary>Loads the named start-up scene; false (with an error logged) when it is missing or invalid.</summary>
@@ -119,15 +166,6 @@ public static class Launcher
     {
         string name = System.Globalization.CultureInfo.CurrentUICulture.Name;
         return string.IsNullOrEmpty(name) ? "en-US" : name;
-    }
-
-    internal static string DefaultDataDir()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(baseDir, "skyhop");
     }
 
     /// <summary>The assets folder: next to the executable when published, else the repository's.</summary>

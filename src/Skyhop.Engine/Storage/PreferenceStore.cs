@@ -9,7 +9,9 @@ namespace Skyhop.Engine;
 /// </summary>
 /// <remarks>
 /// Changes are written at the end of the frame they were made in, on <see cref="Save"/> and when the
-/// runtime shuts down; each write replaces the file atomically. Reading an entry as another type
+/// runtime shuts down; each write replaces the file atomically. While the file cannot be written the
+/// end-of-frame retries back off (doubling up to <see cref="MaxRetryFrames"/> frames) and the failure
+/// is logged once. Reading an entry as another type
 /// than it was stored gives the caller's default (numbers convert where no precision is lost).
 /// Main thread only.
 /// </remarks>
@@ -17,10 +19,16 @@ public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>The longest wait, in frames, between retries of a failing write.</summary>
+    public const int MaxRetryFrames = 600;
+
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly StoreFile? _file;
     private readonly IDisposable? _flushSystem;
     private bool _dirty;
+    private int _retryFrames;
+    private int _framesToRetry;
 
     private enum Kind { Int, Long, Float, String, Bool }
 
@@ -31,7 +39,9 @@ public sealed class PreferenceStore : IDisposable
     {
         Path = path;
         _log = log;
-        if (path is not null) Read(AtomicFile.ReadObject(path, log, clock, "PREFS"));
+        if (path is null) return;
+        _file = new StoreFile(path, log, clock, "PREFS");
+        Read(_file.Read());
     }
 
     private PreferenceStore(Runtime runtime)
@@ -95,20 +105,22 @@ public sealed class PreferenceStore : IDisposable
     public string GetString(string key, string defaultValue = "")
         => _entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text! : defaultValue;
 
-    /// <summary>Writes the store to its file now (nothing for an in-memory store). A failure is logged.</summary>
+    /// <summary>
+    /// Writes the store to its file now (nothing for an in-memory store, or one whose file could not
+    /// be read). A failure keeps the changes in memory for a later retry.
+    /// </summary>
     public void Save()
     {
         _dirty = false;
-        if (Path is null) return;
-        try
+        if (_file is null || _file.Held) return;
+        if (_file.Write(Serialise()))
         {
-            AtomicFile.Write(Path, Serialise());
+            _retryFrames = 0;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _dirty = true;
-            _log.Error($"PREFS: could not write '{Path}': {e.Message}");
-        }
+        _dirty = true;
+        _retryFrames = Math.Clamp(_retryFrames * 2, 1, MaxRetryFrames);
+        _framesToRetry = _retryFrames;
     }
 
     public void Dispose()
@@ -119,7 +131,9 @@ public sealed class PreferenceStore : IDisposable
 
     private void FlushIfDirty()
     {
-        if (_dirty) Save();
+        if (!_dirty) return;
+        if (_framesToRetry > 0 && --_framesToRetry > 0) return;
+        Save();
     }
 
     private void Set(string key, Entry entry)
@@ -152,6 +166,7 @@ public sealed class PreferenceStore : IDisposable
     private void Read(JsonObject? root)
     {
         if (root is null) return;
+        bool dropped = false;
         foreach (var (key, node) in root)
         {
             try
@@ -172,9 +187,11 @@ public sealed class PreferenceStore : IDisposable
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
             {
-                _log.Error($"PREFS: entry '{key}' in '{Path}' is unreadable ({e.Message}); dropped.");
+                _log.Error($"PREFS: entry '{LogText.Excerpt(key)}' in '{Path}' is unreadable ({LogText.Excerpt(e.Message)}); dropped.");
+                dropped = true;
             }
         }
+        if (dropped) _file!.KeepCopy();
     }
 
     private static double ReadFloat(JsonNode value)

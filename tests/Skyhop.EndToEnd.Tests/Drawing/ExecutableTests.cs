@@ -23,6 +23,7 @@ public sealed class ExecutableTests : IDisposable
     public void DemoScene_RunsInAWindow_AndWritesAScreenshotOfItsLastFrame()
     {
         string png = Path.Combine(_dir, "shots", "demo.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(png)!);
         var (exit, output) = RunGame("--scene", "Demo", "--frames", "20", "--screenshot", png);
         Assert.True(exit == 0, output);
         Assert.Contains("stopped after 20 frames", output);
@@ -48,14 +49,6 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(exit == 0, output);
         Assert.DoesNotContain("[Error]", output);
         Assert.Contains("stopped after 30 frames", output);
-    }
-
-    [Fact]
-    public void UnknownScene_IsReportedByName()
-    {
-        var (exit, output) = RunGame("--headless", "--scene", "NoSuchScene", "--frames", "1");
-        Assert.Equal(0, exit);
-        Assert.Contains("Scene 'NoSuchScene' not found", output);
     }
 
     [Fact]

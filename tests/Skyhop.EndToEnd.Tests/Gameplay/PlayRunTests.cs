@@ -75,10 +75,10 @@ public sealed class PlayRunTests : IDisposable
     }
 
     [Fact]
-    public void PlayPastTheLastLevel_IsReportedAndPlaysNothing()
+    public void PlayPastTheLastLevel_IsReportedAndEnds()
     {
         var (exit, output) = RunGame("--headless", "--play", "1-1001", "--frames", "10");
-        Assert.Equal(0, exit);
+        Assert.Equal(Launcher.FailureExit, exit);
         Assert.Contains("No level 1001 in world 1", output);
         Assert.DoesNotContain("GAME: state TPrepareState", output);
     }

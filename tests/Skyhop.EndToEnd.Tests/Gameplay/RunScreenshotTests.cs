@@ -11,6 +11,7 @@ public sealed class RunScreenshotTests
     {
         string dir = Path.Combine(Path.GetTempPath(), $"skyhop-run-{Guid.NewGuid():N}");
         string png = Path.Combine(dir, "run.png");
+        Directory.CreateDirectory(dir);
         try
         {
             var (exit, output) = GameProcess.Run(dir, TimeSpan.FromMinutes(2),

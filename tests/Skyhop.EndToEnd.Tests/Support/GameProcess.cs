@@ -8,16 +8,20 @@ internal static class GameProcess
     public static (int Exit, string Output) Run(string dataDir, TimeSpan timeout, params string[] args)
         => Run(dataDir, timeout, null, args);
 
+    /// <param name="dataDir">The data folder; null leaves the game to find its default one.</param>
     /// <param name="setup">Changes the process start (environment) before the arguments are added.</param>
-    public static (int Exit, string Output) Run(string dataDir, TimeSpan timeout, Action<ProcessStartInfo>? setup, params string[] args)
+    public static (int Exit, string Output) Run(string? dataDir, TimeSpan timeout, Action<ProcessStartInfo>? setup, params string[] args)
     {
         string dll = typeof(Skyhop.LaunchOptions).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         setup?.Invoke(psi);
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dataDir);
+        if (dataDir is not null)
+        {
+            psi.ArgumentList.Add("--data-dir");
+            psi.ArgumentList.Add(dataDir);
+        }
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>
 /// The player's saved progress: counters, pet and trail maps, the chosen pet, the current mode and
 /// the level worlds. Records load lazily and are written at the save points (pause, resume, quit,
-/// destruction, and the end of a run).
+/// destruction, and the end of a run); a world's progress is also written as soon as it rises.
 /// </summary>
 public sealed class GlobalData : Behaviour
 {
@@ -32,6 +32,8 @@ public sealed class GlobalData : Behaviour
     public Dictionary<int, float> levelPro = new();
 
     private SaveStore Store => SaveStore.Of(Runtime);
+
+    private bool _progressRose;
 
     /// <summary>Creates the stored chosen-pet value; called by the game controller at its creation.</summary>
     public void OnInit()
@@ -138,12 +140,12 @@ public sealed class GlobalData : Behaviour
         {
             case UnLockCon.watchVideoCount: c.watchVideoCount = value; break;
             case UnLockCon.levelPassCount: c.levelPassCount = value; break;
-            case UnLockCon.lastLevel1: c.lastLevel1 = Math.Max(c.lastLevel1, value); break;
-            case UnLockCon.lastLevel2: c.lastLevel2 = Math.Max(c.lastLevel2, value); break;
-            case UnLockCon.lastLevel3: c.lastLevel3 = Math.Max(c.lastLevel3, value); break;
-            case UnLockCon.lastLevel4: c.lastLevel4 = Math.Max(c.lastLevel4, value); break;
-            case UnLockCon.lastLevel5: c.lastLevel5 = Math.Max(c.lastLevel5, value); break;
-            case UnLockCon.lastLevel6: c.lastLevel6 = Math.Max(c.lastLevel6, value); break;
+            case UnLockCon.lastLevel1: c.lastLevel1 = Raised(c.lastLevel1, value); break;
+            case UnLockCon.lastLevel2: c.lastLevel2 = Raised(c.lastLevel2, value); break;
+            case UnLockCon.lastLevel3: c.lastLevel3 = Raised(c.lastLevel3, value); break;
+            case UnLockCon.lastLevel4: c.lastLevel4 = Raised(c.lastLevel4, value); break;
+            case UnLockCon.lastLevel5: c.lastLevel5 = Raised(c.lastLevel5, value); break;
+            case UnLockCon.lastLevel6: c.lastLevel6 = Raised(c.lastLevel6, value); break;
             case UnLockCon.worldIndex: c.worldIndex = value; break;
             case UnLockCon.escapePercent: c.escapePercent = value; break;
             case UnLockCon.itemCount: c.itemCount = value; break;
@@ -152,6 +154,17 @@ public sealed class GlobalData : Behaviour
             case UnLockCon.score: c.score = value; break;
             case UnLockCon.petCount: c.petCount = value; break;
         }
+        // Written at once, so that a killed process keeps every passed level.
+        if (_progressRose) Store.Save("pet_unlockComndition", c);
+        _progressRose = false;
+    }
+
+    // A world's progress never falls; a rise is written once the record holds it.
+    private int Raised(int held, int value)
+    {
+        if (value <= held) return held;
+        _progressRose = true;
+        return value;
     }
 
     /// <summary>Stores the first element of <paramref name="value"/>: an int for the counters, text for the dates.</summary>
