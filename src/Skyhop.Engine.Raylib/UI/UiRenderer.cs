@@ -28,11 +28,14 @@ public sealed partial class UiRenderer : IDisposable
     private bool _greyLoaded;
     private bool _disposed;
 
-    private sealed class FaceAtlas
+    private sealed class FaceAtlas(GlyphAtlas glyphs)
     {
         public int Version = -1;
-        public Raylib_cs.Texture2D Texture;
-        public readonly Dictionary<int, Glyph> Glyphs = new();
+        /// <summary>How many of the font's atlas characters have been handed to this face.</summary>
+        public int Seen;
+        public bool Ready;
+        public readonly GlyphAtlas Glyphs = glyphs;
+        public readonly Dictionary<int, Glyph> Cells = new();
     }
 
     private readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance);
@@ -166,11 +169,11 @@ public sealed partial class UiRenderer : IDisposable
             for (int q = 0; q < glyphs.Count && q * 6 + 5 < verts.Count; q++)
             {
                 var gl = glyphs[q];
-                if (gl.Face != face || gl.CodePoint <= ' ' || !atlas.Glyphs.TryGetValue(gl.CodePoint, out var info)) continue;
+                if (gl.Face != face || gl.CodePoint <= ' ' || !atlas.Cells.TryGetValue(gl.CodePoint, out var info)) continue;
                 if (info.Source.Width <= 0 || info.Source.Height <= 0 || info.Advance <= 0) continue;
                 if (!begun)
                 {
-                    Rlgl.SetTexture(atlas.Texture.Id);
+                    Rlgl.SetTexture(atlas.Glyphs.Texture.Id);
                     Rlgl.Begin(DrawMode.Quads);
                     begun = true;
                 }
@@ -189,7 +192,7 @@ public sealed partial class UiRenderer : IDisposable
                 var p10 = Bilinear(ul, ur, lr, ll, x1, y0);
                 var p11 = Bilinear(ul, ur, lr, ll, x1, y1);
                 var p01 = Bilinear(ul, ur, lr, ll, x0, y1);
-                float tw = atlas.Texture.Width, th = atlas.Texture.Height;
+                float tw = atlas.Glyphs.Texture.Width, th = atlas.Glyphs.Texture.Height;
                 float u0 = info.Source.X / tw, u1 = (info.Source.X + info.Source.Width) / tw;
                 float v0 = info.Source.Y / th, v1 = (info.Source.Y + info.Source.Height) / th;
                 Corner(m, p00, u0, v0, rc, screenH, toScreen);
@@ -269,7 +272,7 @@ public sealed partial class UiRenderer : IDisposable
         _system.Dispose();
         foreach (var (_, t) in _textures) if (t.Texture.Id != 0) RL.UnloadTexture(t.Texture);
         _textures.Clear();
-        foreach (var a in _atlases.Values) if (a.Texture.Id != 0) RL.UnloadTexture(a.Texture);
+        foreach (var a in _atlases.Values) a.Glyphs.Dispose();
         _atlases.Clear();
         if (_greyLoaded && RL.IsShaderValid(_grey)) RL.UnloadShader(_grey);
     }
