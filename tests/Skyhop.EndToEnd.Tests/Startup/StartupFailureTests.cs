@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skyhop.Engine;
 using Skyhop.EndToEnd.Tests.Drawing;
 using Skyhop.EndToEnd.Tests.Support;
@@ -27,7 +28,7 @@ public sealed class StartupFailureTests : IDisposable
         if (folderInside.Length > 0) Directory.CreateDirectory(Path.Combine(dir, folderInside));
         var (exit, output) = RunGame(dir, "--headless", "--frames", "1");
         Assert.Equal(Launcher.FailureExit, exit);
-        Assert.Equal($"cannot use data folder '{dir}': {string.Format(reason, _dir)}", output.Trim());
+        Assert.Equal($"cannot use data folder '{dir}': {string.Format(CultureInfo.InvariantCulture, reason, _dir)}", output.Trim());
     }
 
     [Fact]
