@@ -51,8 +51,11 @@ public sealed class Animator : Behaviour
 {
     private readonly Dictionary<int, float> _floats = new();
     private readonly List<(Transform? part, Vector3 rest)> _bound = new();
+    private static readonly AnimatorClip[] NoClips = [];
     private AnimatorClip? _current;
+    private AnimatorClip[] _currentInfo = NoClips;
     private float _time;
+    private double _stateTime;
 
     public AnimatorController? Controller { get; set; }
 
@@ -64,6 +67,18 @@ public sealed class Animator : Behaviour
 
     /// <summary>Seconds into the current clip.</summary>
     public float ClipTime => _time;
+
+    /// <summary>
+    /// Cycles of the current clip played since it became current, with the fraction of the one under
+    /// way (2.25: two whole cycles and a quarter); 0 before the first update.
+    /// </summary>
+    public float NormalizedTime => _current is { Period: > 0f } clip ? (float)(_stateTime / clip.Period) : 0f;
+
+    /// <summary>
+    /// The clips playing on layer <paramref name="layerIndex"/>: the current clip on layer 0, the only
+    /// layer; empty on other layers and before the first update.
+    /// </summary>
+    public IReadOnlyList<AnimatorClip> GetCurrentAnimatorClipInfo(int layerIndex) => layerIndex == 0 ? _currentInfo : NoClips;
 
     /// <summary>A stable hash of a parameter name (FNV-1a over its characters).</summary>
     public static int StringToHash(string name)
@@ -89,12 +104,16 @@ public sealed class Animator : Behaviour
         {
             Restore();
             _current = clip;
+            _currentInfo = [clip];
             _time = 0f;
+            _stateTime = 0;
             Bind(clip);
         }
         else
         {
-            _time += Runtime.Time.DeltaTime * Speed;
+            float step = Runtime.Time.DeltaTime * Speed;
+            _time += step;
+            _stateTime += step;
             if (clip.Period > 0f && _time >= clip.Period) _time %= clip.Period;
         }
         Pose(clip);

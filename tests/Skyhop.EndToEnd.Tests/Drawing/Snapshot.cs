@@ -39,11 +39,11 @@ public sealed class Snapshot
     }
 
     /// <summary>Opens a window, builds a scene, runs a few frames and reads the last one back.</summary>
-    public static Snapshot Render(Action<Runtime> build, int frames = 3)
+    public static Snapshot Render(Action<Runtime> build, int frames = 3, int width = 200, int height = 200)
     {
         string path = Path.Combine(Path.GetTempPath(), $"skyhop-draw-{Guid.NewGuid():N}.png");
         var runtime = new Runtime();
-        using (var host = new RaylibHost(runtime, new RaylibHostOptions { Frames = frames, ScreenshotPath = path, Audio = false, Width = 200, Height = 200 }))
+        using (var host = new RaylibHost(runtime, new RaylibHostOptions { Frames = frames, ScreenshotPath = path, Audio = false, Width = width, Height = height }))
         {
             build(runtime);
             host.Run();

@@ -65,4 +65,25 @@ public class AnimatorTests
         Assert.Equal(0f, animator.GetFloat("Unknown"));
         Assert.Equal(Animator.StringToHash("Speed_f"), Animator.StringToHash("Speed_f"));
     }
+
+    [Fact]
+    public void NormalizedTime_CountsWholeCycles_AndRestartsWithANewClip()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Delta = 0.1f });
+        var animator = host.Create<Animator>();
+        animator.Controller = RunAndIdle(out var run, out var idle);
+        Assert.Empty(animator.GetCurrentAnimatorClipInfo(0));
+
+        animator.SetFloat("Speed_f", 1f);
+        host.Step(11); // ten steps of 0.1 s into the 0.4 s cycle
+        Assert.Equal(2.5f, animator.NormalizedTime, 3);
+        Assert.Equal(0.2f, animator.ClipTime, 3);
+        Assert.Same(run, animator.GetCurrentAnimatorClipInfo(0)[0]);
+        Assert.Empty(animator.GetCurrentAnimatorClipInfo(1));
+
+        animator.SetFloat("Speed_f", 0f);
+        host.Step(1);
+        Assert.Equal(0f, animator.NormalizedTime);
+        Assert.Same(idle, Assert.Single(animator.GetCurrentAnimatorClipInfo(0)));
+    }
 }

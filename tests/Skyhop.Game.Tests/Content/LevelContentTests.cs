@@ -19,15 +19,12 @@ public class LevelContentTests
         }
     }
 
+    public static TheoryData<int> Worlds => new(Enumerable.Range(1, LevelGenerator.Worlds));
+
     private static readonly Lazy<Dictionary<int, TuningRow>> Tuning = new(() => LevelFiles.ReadTuning(LevelFiles.TuningPath(Resources)));
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(Worlds))]
     public void ShippedWorld_PassesTheValidator(int world)
     {
         var levels = LevelFiles.ReadWorld(LevelFiles.WorldPath(Resources, world));
@@ -65,6 +62,49 @@ public class LevelContentTests
         var level = new LevelInfo { levelIndex = 1, levelWorldIndex = 2, mapWidth = 1, animalSpeed = 5, opty = moves.ToList(), optyLen = lens.ToList() };
         var faults = LevelValidator.Validate(2, [level], Tuning.Value);
         Assert.True(faults.Any(f => f.Contains(fault)), $"{name}: {string.Join("; ", faults)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void ShippedWorld_TurnsTheCameraWithinItsFirstTenLevels_AndInNearlyEveryLevelAfter(int world)
+    {
+        var levels = LevelFiles.ReadWorld(LevelFiles.WorldPath(Resources, world));
+        var (first, perHundred) = LevelValidator.TurnShares(levels, Tuning.Value);
+        Assert.InRange(first, 2, 10);
+        Assert.All(perHundred, share => Assert.InRange(share, 90, 100));
+    }
+
+    // A staircase of ten turns, three blocks each: a sound course of ten taps.
+    private static LevelInfo Staircase(int world) => new()
+    {
+        levelIndex = 1, levelWorldIndex = world, mapWidth = 1, animalSpeed = 5,
+        opty = [-2, 1, -1, 1, -1, 1, -1, 1, -1, 1, -1], optyLen = [0, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3],
+    };
+
+    public static TheoryData<string, int, int, int, int, string> UnfairTurns => new()
+    {
+        { "hold-back past the level", 2, 11, 3, 1, "hold-back ends at tap 11" },
+        { "a turn on the second tap", 2, 0, 2, 1, "the first camera turn comes at tap 2" },
+        { "turns two taps apart", 2, 2, 2, 1, "only 2 taps apart" },
+        { "five turns in a level", 2, 1, 2, -1, "5 camera turns" },
+        { "the tutorial turns", 1, 0, 4, 1, "a camera turn in the tutorial" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnfairTurns))]
+    public void Validator_NamesUnfairCameraTurns(string name, int world, int holdBack, int every, int type, string fault)
+    {
+        var row = Tuning.Value[1] with { CamTurnStartK = holdBack, CamTurnConstN = every, CamTurnType = type };
+        var faults = LevelValidator.Validate(world, [Staircase(world)], new Dictionary<int, TuningRow> { [1] = row });
+        Assert.True(faults.Any(f => f.Contains(fault)), $"{name}: {string.Join("; ", faults)}");
+    }
+
+    [Fact]
+    public void TurnTaps_FollowTheRunnersRule_AndARandomTurnTurnsNothing()
+    {
+        var row = Tuning.Value[1] with { CamTurnStartK = 4, CamTurnConstN = 3, CamTurnType = 1 };
+        Assert.Equal([6, 9], LevelValidator.TurnTaps(Staircase(2), row));
+        Assert.Empty(LevelValidator.TurnTaps(Staircase(2), row with { CamTurnType = 0 }));
     }
 
     private sealed class Spacing : ICourseSink

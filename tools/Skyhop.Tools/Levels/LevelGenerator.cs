@@ -34,22 +34,48 @@ public static class LevelGenerator
     public static float Difficulty(int world, int level)
         => Math.Clamp((level - 1) / 999f * 0.85f + (world - 1) * 0.03f, 0f, 1f);
 
+    /// <summary>The first level number whose camera turns: the tutorial and two short levels come first.</summary>
+    public const int FirstTurnLevel = 4;
+
+    /// <summary>The fewest taps between two camera turns, and before the first one of a level.</summary>
+    public const int MinTurnSpacing = 3;
+
     public static TuningRow Tuning(int level)
     {
         float d = (level - 1) / 999f;
         bool early = level <= 5;
+        var (holdBack, every) = CameraTurns(level, d);
         return new TuningRow(
             LevelIndex: level,
             AddSpeedN: level == 1 ? 0 : (d < 0.5f ? 5 : 4),
             AddSpeed: MathF.Round(0.2f + 0.2f * d, 2),
             MaxSpeed: MathF.Round(6.8f + 1.2f * d, 2),
-            CamTurnStartK: level < 10 ? 0 : 8 + level % 5,
+            CamTurnStartK: holdBack,
             CamTurnType: level % 2 == 0 ? 1 : -1,
-            CamTurnConstN: level < 10 ? 0 : 12 - (int)(4 * d),
+            CamTurnConstN: every,
             CamDistanceType: level % 3 == 0 ? 1 : 0,
             TileGenBool: early ? 0 : 1,
             TileGenDistance: level == 1 ? 3 : RevealDistance(level, MathF.Round(6.8f + 1.2f * d, 2)));
     }
+
+    /// <summary>
+    /// The hold-back and the turn interval of a level number. The tuning row serves that level in
+    /// every world and the tap count restarts at each end block, so both are fitted to the world with
+    /// the fewest taps: the hold-back ends within the level (it never carries into the next one) and
+    /// a turn always falls inside it. Short levels turn about twice, long ones every 8 to 12 taps.
+    /// </summary>
+    private static (int HoldBack, int Every) CameraTurns(int level, float d)
+    {
+        if (level < FirstTurnLevel) return (0, 0);
+        int taps = Enumerable.Range(1, Worlds).Min(w => Taps(Level(w, level)));
+        int every = Math.Clamp(taps / 2, MinTurnSpacing, 12 - (int)(4 * d));
+        if (every > taps) return (0, 0);
+        int holdBack = Math.Min(8 + level % 5, taps - every);
+        return (holdBack < 1 ? 0 : holdBack, every);
+    }
+
+    /// <summary>Taps a level takes: one per move after the start.</summary>
+    public static int Taps(LevelInfo level) => Math.Max(0, level.opty.Count - 1);
 
     /// <summary>Seconds of warning a hidden block needs: its rise takes 0.5 s.</summary>
     public const float RevealLeadSeconds = 0.6f;

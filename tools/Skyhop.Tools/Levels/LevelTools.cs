@@ -20,9 +20,12 @@ public static class LevelTools
         int faults = 0;
         for (int w = 1; w <= LevelGenerator.Worlds; w++)
         {
-            var found = LevelValidator.Validate(w, LevelFiles.ReadWorld(LevelFiles.WorldPath(resources, w)), tuning);
+            var levels = LevelFiles.ReadWorld(LevelFiles.WorldPath(resources, w));
+            var found = LevelValidator.Validate(w, levels, tuning);
             foreach (var f in found.Take(20)) Console.Error.WriteLine(f);
             faults += found.Count;
+            var (first, perHundred) = LevelValidator.TurnShares(levels, tuning);
+            Console.WriteLine($"world {w}: first camera turn at level {first}; levels with a turn per hundred: {string.Join(" ", perHundred)}");
         }
         Console.WriteLine(faults == 0 ? "levels valid" : $"{faults} level faults");
         return faults == 0 ? 0 : 1;

@@ -39,6 +39,8 @@ public static class LevelValidator
             if (row.TileGenBool > 0 && row.TileGenDistance * level.mapWidth / fastest < LevelGenerator.RevealLeadSeconds)
                 faults.Add($"{at}: hidden blocks rise too late (tile_gen_distance {row.TileGenDistance})");
 
+            CheckCameraTurns(at, level, row, faults);
+
             var sink = new Recorder();
             for (int m = 0; m < level.opty.Count; m++)
                 cursor.LayMove(level.opty[m], level.optyLen[m], level.mapWidth, row.TileGenDistance, m + 1, level.opty.Count, sink);
@@ -55,6 +57,57 @@ public static class LevelValidator
         }
         if (world == 1 && levels.Count > 0) CheckTutorial(levels[0], tuning, faults);
         return faults;
+    }
+
+    /// <summary>The most camera turns one level may ask for.</summary>
+    public const int MaxTurnsPerLevel = 4;
+
+    /// <summary>
+    /// The taps of <paramref name="level"/> that turn the camera by the runner's rule, as a run that
+    /// starts at this level meets them (no hold-back carried in).
+    /// </summary>
+    public static List<int> TurnTaps(LevelInfo level, TuningRow row)
+    {
+        var turns = new List<int>();
+        if (row.CamTurnType == 0) return turns; // a random turn turns nothing
+        bool holdBack = row.CamTurnStartK > 0;
+        int taps = LevelGenerator.Taps(level);
+        for (int tap = 1; tap <= taps; tap++)
+            if (PlayerController.IsCameraTurnTap(tap, ref holdBack, row.CamTurnStartK, row.CamTurnConstN)) turns.Add(tap);
+        return turns;
+    }
+
+    /// <summary>
+    /// The first level with a camera turn (0 when none turns) and, for each hundred levels, how many
+    /// of them turn the camera at least once.
+    /// </summary>
+    public static (int FirstLevel, int[] PerHundred) TurnShares(IReadOnlyList<LevelInfo> levels, IReadOnlyDictionary<int, TuningRow> tuning)
+    {
+        int first = 0;
+        var perHundred = new int[(levels.Count + 99) / 100];
+        for (int i = 0; i < levels.Count; i++)
+        {
+            if (!tuning.TryGetValue(levels[i].levelIndex, out var row) || TurnTaps(levels[i], row).Count == 0) continue;
+            if (first == 0) first = i + 1;
+            perHundred[i / 100]++;
+        }
+        return (first, perHundred);
+    }
+
+    // A hold-back longer than the level carries into the next one, whose tap count starts again at 0;
+    // turns closer than a few taps, or too many, leave the player no time to read the course.
+    private static void CheckCameraTurns(string at, LevelInfo level, TuningRow row, List<string> faults)
+    {
+        int taps = LevelGenerator.Taps(level);
+        if (row.CamTurnStartK > taps)
+            faults.Add($"{at}: the camera hold-back ends at tap {row.CamTurnStartK}, after the level's {taps} taps");
+        var turns = TurnTaps(level, row);
+        if (turns.Count == 0) return;
+        if (level.levelWorldIndex == 1 && level.levelIndex == 1) faults.Add($"{at}: a camera turn in the tutorial");
+        if (turns[0] < LevelGenerator.MinTurnSpacing) faults.Add($"{at}: the first camera turn comes at tap {turns[0]}");
+        if (turns.Count > 1 && turns[1] - turns[0] < LevelGenerator.MinTurnSpacing)
+            faults.Add($"{at}: camera turns only {turns[1] - turns[0]} taps apart");
+        if (turns.Count > MaxTurnsPerLevel) faults.Add($"{at}: {turns.Count} camera turns");
     }
 
     private static float PathLength(Recorder sink)

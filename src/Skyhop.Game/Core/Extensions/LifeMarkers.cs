@@ -11,10 +11,10 @@ namespace Game
 
 namespace MervikUtility
 {
-    /// <summary>Destroys its object as soon as it is created (at the end of that frame).</summary>
+    /// <summary>Destroys its object at once when it is created.</summary>
     public class DestroyOnCreate : Behaviour
     {
-        protected override void OnCreated() => Runtime.Destroy(Object);
+        protected override void OnCreated() => Runtime.DestroyImmediate(Object);
     }
 
     /// <summary>Marks the static meshes under its object for batched drawing; the renderer draws them alike either way.</summary>

@@ -257,7 +257,8 @@ public sealed class MapGenController : global::Singleton<MapGenController>, ICou
     {
         if (!RunProgress.IsEscape) return levelInfo.levelIndex.ToString(CultureInfo.InvariantCulture);
         float p = (float)(levelInfo.levelIndex - ModEscape.DailyLevelStartIndex) / UI.Config.Ins.dailyLevelNum * 100f;
-        return string.Format(CultureInfo.InvariantCulture, "{0}%", p);
+        // Seven significant digits, as single precision holds: 3 / 10 × 100 reads "30", not "30.000002".
+        return p.ToString("G7", CultureInfo.InvariantCulture) + "%";
     }
 
     /// <summary>
@@ -297,6 +298,13 @@ public sealed class MapGenController : global::Singleton<MapGenController>, ICou
         if (heading.Forward == MainDir.MainLeft.Forward) result.Add((int)DirType.Right);
         else if (heading.Forward == MainDir.MainRight.Forward) result.Add((int)DirType.Left);
         return result;
+    }
+
+    /// <summary>The runner's move list for a level: its moves after the leading start; empty for no level.</summary>
+    public static List<int> GenAnimalOpType(LevelInfo? levelInfo)
+    {
+        var moves = levelInfo?.opty;
+        return moves is null || moves.Count == 0 ? [] : moves.GetRange(1, moves.Count - 1);
     }
 
     private static MainDir FrameFacing(Vector3 forward)

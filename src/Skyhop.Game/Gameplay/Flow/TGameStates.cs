@@ -117,21 +117,23 @@ public sealed partial class TGameStateCtrl
             SubscribeEvent((int)TFsmEventId.Over_to_Play, ToPlayState);
             int score = GemAutoAction3D.Score();
             var mode = GameController.Ins?._GlobalData?.CutGameMode ?? owner.gameMode;
-            var (dialog, showRestart) = owner.BookRun(mode, score, owner.Runtime.WallClock.UnixSeconds);
-            switch (dialog)
+            owner.BookRun(mode, score, owner.Runtime.WallClock.UnixSeconds, (dialog, showRestart) =>
             {
-                case OverDialog.EscapeResult:
-                    GameOverEscapeDialog.Show(_Game.GameModule.ModCtrl.ModUse.ModEscape.CalcEscapePro());
-                    break;
-                case OverDialog.SlowDownOffer:
-                    FreePropDialog.Show(showRestart);
-                    break;
-                default:
-                    DruvTool.Timer.WaitToDo(owner, 1f, () =>
-                        GameOverBreakThroughDialog.Show(GemAutoAction3D.IsHighestScore4Dialog(), score, GameController.CutLevelIndex));
-                    break;
-            }
-            owner._CameraCtrl?.StopFollow();
+                switch (dialog)
+                {
+                    case OverDialog.EscapeResult:
+                        GameOverEscapeDialog.Show(_Game.GameModule.ModCtrl.ModUse.ModEscape.CalcEscapePro());
+                        break;
+                    case OverDialog.SlowDownOffer:
+                        FreePropDialog.Show(showRestart);
+                        break;
+                    default:
+                        DruvTool.Timer.WaitToDo(owner, 1f, () =>
+                            GameOverBreakThroughDialog.Show(GemAutoAction3D.IsHighestScore4Dialog(), score, GameController.CutLevelIndex));
+                        break;
+                }
+                owner._CameraCtrl?.StopFollow();
+            });
         }
 
         private static void ClearRun(IFsm<TGameStateCtrl> fsm)

@@ -26,36 +26,15 @@ public sealed class PetController : Behaviour
     public List<PetInformation> GetInfomation()
     {
         var data = GameController.Ins?._GlobalData;
-        var rows = PetInfoPreset.ins?.PetInfos ?? [];
         if (data is null) return petInformation ??= [];
-        var active = data.PetInfoIsActive;
-        var chosen = data.PetInfoIsChecked;
-        if (petInformation is not null)
+        return UnlockList.GetInfomation(ref petInformation, ref PetCheckedCount,
+            PetInfoPreset.ins?.PetInfos ?? [], row => new PetInformation(row),
+            data.PetInfoIsActive, data.PetInfoIsChecked, index =>
         {
-            for (int i = 0; i < rows.Count && i < petInformation.Count; i++)
-            {
-                petInformation[i].isActive = active.GetValueOrDefault(i);
-                petInformation[i].isChecked = chosen.GetValueOrDefault(i);
-            }
-            return petInformation;
-        }
-        petInformation = new List<PetInformation>();
-        PetCheckedCount = 0;
-        foreach (var row in rows)
-        {
-            var item = new PetInformation(row);
-            if (row.unLockCondition == 0 && !active.GetValueOrDefault(row.index))
-            {
-                data.SetPetInfoIsActive(row.index, true);
-                data.SetPetInfoIsChecked(row.index, true);
-                data.SundryDataSet(SundryDa.petCount, data.SundryData.petCount + 1);
-                data.ConditionsSet(UnLockCon.petCount, data.SundryData.petCount);
-            }
-            item.isActive = active.GetValueOrDefault(row.index);
-            item.isChecked = chosen.GetValueOrDefault(row.index);
-            if (item.isChecked) PetCheckedCount++;
-            petInformation.Add(item);
-        }
-        return petInformation;
+            data.SetPetInfoIsActive(index, true);
+            data.SetPetInfoIsChecked(index, true);
+            data.SundryDataSet(SundryDa.petCount, data.SundryData.petCount + 1);
+            data.ConditionsSet(UnLockCon.petCount, data.SundryData.petCount);
+        });
     }
 }

@@ -3,20 +3,9 @@ using Skyhop.Engine;
 namespace Game;
 
 /// <summary>A live pet list item: the row and whether it is unlocked and chosen.</summary>
-public sealed class PetInformation
+public sealed class PetInformation : UnlockItem
 {
-    public int index;
     public Sprite? petIcon;
-    public int level;
-    public int unLockCondition;
-    public bool isActive;
-    public bool isChecked;
 
-    public PetInformation(PetInfo row)
-    {
-        index = row.index;
-        petIcon = row.petIcon;
-        level = row.level;
-        unLockCondition = row.unLockCondition;
-    }
+    public PetInformation(PetInfo row) : base(row.index, row.level, row.unLockCondition) => petIcon = row.petIcon;
 }

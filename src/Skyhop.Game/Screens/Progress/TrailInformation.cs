@@ -3,20 +3,9 @@ using Skyhop.Engine;
 namespace Game;
 
 /// <summary>A live trail list item.</summary>
-public sealed class TrailInformation
+public sealed class TrailInformation : UnlockItem
 {
-    public int index;
     public List<Color> color;
-    public int level;
-    public int unLockCondition;
-    public bool isActive;
-    public bool isChecked;
 
-    public TrailInformation(TrailInfo row)
-    {
-        index = row.index;
-        color = row.color;
-        level = row.level;
-        unLockCondition = row.unLockCondition;
-    }
+    public TrailInformation(TrailInfo row) : base(row.index, row.level, row.unLockCondition) => color = row.color;
 }

@@ -78,8 +78,16 @@ public sealed class SmallUtilityTests : IDisposable
         var kept = _host.Create<global::Game.DontDestroyThis>();
         Assert.True(kept.Object.IsKeptAcrossLoads);
         var doomed = _host.Create<DestroyOnCreate>();
-        _host.Step();
         Assert.False(doomed.Object.IsAlive());
+
+        // Inside a clone the marked child goes at once, and its siblings stay.
+        var original = _host.Runtime.CreateObject("Root", active: false);
+        _host.Runtime.CreateObject("Doomed", original).AddComponent<DestroyOnCreate>();
+        _host.Runtime.CreateObject("Kept", original);
+        var clone = _host.Runtime.Instantiate(original);
+        clone.SetActive(true);
+        Assert.Equal(1, clone.ChildCount);
+        Assert.Equal("Kept", clone.GetChild(0).Name);
     }
 
     [Fact]

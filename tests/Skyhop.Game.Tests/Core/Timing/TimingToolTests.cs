@@ -83,4 +83,26 @@ public sealed class TimingToolTests : IDisposable
         _host.Step(20);
         Assert.Equal(10f, counter.fps, 1);
     }
+
+    [Fact]
+    public void ShowFps_ShowsItsLabelOnTopOfTheScreen_InItsRectangle_WhileEnabled()
+    {
+        var counter = _host.Create<ShowFPS>();
+        counter.updateInterval = 0.5f;
+        _host.Step(8);
+        UISystem.Get(_host.Runtime).Refresh();
+
+        var label = counter.Label!;
+        Assert.Equal("fps 10.00", label.Content);
+        Assert.Equal((1f, 0f), (label.Color.R, label.Color.G)); // red: 10 fps is below 30
+        // 540 × 960 screen: s = 1.5; the rectangle (150, 860, 150, 30) from the top left.
+        var r = label.RectTransform.WorldRect;
+        Assert.Equal((150f, 70f, 150f, 30f), (r.X, r.Y, r.Width, r.Height));
+        Assert.Equal(24, label.FontSize);
+        Assert.Contains(UISystem.Get(_host.Runtime).DrawList, item => ReferenceEquals(item.Graphic, label));
+
+        counter.Enabled = false;
+        UISystem.Get(_host.Runtime).Refresh();
+        Assert.DoesNotContain(UISystem.Get(_host.Runtime).DrawList, item => ReferenceEquals(item.Graphic, label));
+    }
 }

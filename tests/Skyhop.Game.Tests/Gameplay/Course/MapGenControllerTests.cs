@@ -131,19 +131,15 @@ public class MapGenControllerTests
         Assert.Equal(MapGenController.DeadSignWarm, f.FxPool.Object.ChildCount);
     }
 
-    public static TheoryData<int, string> EscapeLabels => new()
-    {
-        { 0, "0%" }, { 1, "10%" }, { 5, "50%" }, { 10, "100%" },
-    };
-
-    [Theory]
-    [MemberData(nameof(EscapeLabels))]
-    public void EscapeRing_ShowsTheRunsProgress(int levelsIn, string label)
+    [Fact]
+    public void EscapeRings_OfATenLevelRun_ReadWholeTensOfPercent()
     {
         using var f = new CourseFixture();
         f.Data.CutGameMode = GameMode.Escape;
+        Assert.Equal(10, global::UI.Config.Ins.dailyLevelNum);
         _Game.GameModule.ModCtrl.ModUse.ModEscape.DailyLevelStartIndex = 40;
-        Assert.Equal(label, MapGenController.SetStartContent(CourseFixture.Level(40 + levelsIn, 1, [-2], [0])));
+        var labels = Enumerable.Range(0, 11).Select(k => MapGenController.SetStartContent(CourseFixture.Level(40 + k, 1, [-2], [0])));
+        Assert.Equal(Enumerable.Range(0, 11).Select(k => $"{k * 10}%"), labels);
         f.Data.CutGameMode = GameMode.Level;
         Assert.Equal("47", MapGenController.SetStartContent(CourseFixture.Level(47, 1, [-2], [0])));
     }
@@ -214,4 +210,14 @@ public class MoveRewriteTests
     [MemberData(nameof(Cases))]
     public void Rewrite_NeverHeadsBackward_AndEndsHeadingForward(int[] moves, int[] expected) =>
         Assert.Equal(expected, MapGenController.GenOptyInfo_UseList(moves.ToList()));
+}
+
+public class RunnerMoveListTests
+{
+    [Fact]
+    public void RunnerMoves_AreTheLevelsMovesAfterTheStart()
+    {
+        Assert.Equal([1, 0, -1], MapGenController.GenAnimalOpType(CourseFixture.Level(3, 1, [-2, 1, 0, -1], [3, 2, 2, 2])));
+        Assert.Empty(MapGenController.GenAnimalOpType(null));
+    }
 }

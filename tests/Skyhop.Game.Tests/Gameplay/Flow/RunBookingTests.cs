@@ -129,4 +129,25 @@ public sealed class RunBookingTests : IDisposable
         Assert.Contains("\"score\": 60", saved);
         Assert.Contains("\"lastLevel2\": 12", saved);
     }
+
+    [Fact]
+    public void TheDialogIsRequestedBeforeTheProgressIsBooked_AndTheSaveComesLast()
+    {
+        string file = Path.Combine(_f.DataDir, SaveStore.FileName);
+        Data.ConditionsSet(UnLockCon.lastLevel2, 3);
+        bool opened = false;
+
+        Ctrl.BookRun(GameMode.Level, 60, Now, (dialog, _) =>
+        {
+            opened = true;
+            Assert.Equal(OverDialog.GameOver, dialog);
+            Assert.Equal(60, Data.Conditions.score);
+            Assert.Equal(3, Data.Conditions.lastLevel2);
+            Assert.False(File.Exists(file) && File.ReadAllText(file).Contains("\"score\": 60"));
+        });
+
+        Assert.True(opened);
+        Assert.Equal(12, Data.Conditions.lastLevel2);
+        Assert.Contains("\"lastLevel2\": 12", File.ReadAllText(file));
+    }
 }

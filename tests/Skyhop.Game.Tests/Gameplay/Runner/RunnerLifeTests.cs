@@ -116,11 +116,11 @@ public sealed class RunnerLifeTests : IDisposable
             new PetInformation(table.PetInfos[2]) { isActive = false, isChecked = true },
             new PetInformation(new PetInfo { index = 99 }) { isActive = true, isChecked = true },
         ];
-        // GetInfomation refreshes the flags from the saved maps by position
-        foreach (int i in new[] { 1, 3 })
+        // GetInfomation refreshes the flags from the saved maps by row index
+        foreach (int i in new[] { 1, 99 })
         {
-            _f.Flow.Data.SetPetInfoIsActive(i, true);
-            _f.Flow.Data.SetPetInfoIsChecked(i, true);
+            _f.Flow.Data.PetInfoIsActive[i] = true;
+            _f.Flow.Data.PetInfoIsChecked[i] = true;
         }
         var chosen = gen.ChooseAnim(GameMode.Level);
         Assert.Same(table.PetInfos[1].runnerTemplate, chosen);

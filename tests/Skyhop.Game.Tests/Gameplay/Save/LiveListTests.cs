@@ -60,6 +60,24 @@ public sealed class LiveListTests : IDisposable
         Assert.Equal(0, _gc._GlobalData!.SundryData.petCount);
     }
 
+    [Fact]
+    public void BuildAndRefresh_ReadTheSavedMapsByRowIndex_NotByListPosition()
+    {
+        var pets = new PetInfoPreset();
+        pets.PetInfos.Add(new PetInfo { index = 1, unLockCondition = 0 });
+        pets.PetInfos.Add(new PetInfo { index = 0, unLockCondition = 1 });
+        PetInfoPreset.value = pets;
+        var ctrl = _gc.Object.AddComponent<PetController>();
+        _gc._GlobalData!.PetInfoIsActive = new() { [0] = false, [1] = false };
+        _gc._GlobalData.PetInfoIsChecked = new() { [0] = false, [1] = false };
+
+        var built = ctrl.GetInfomation().Select(p => (p.index, p.isActive)).ToList();
+        var refreshed = ctrl.GetInfomation().Select(p => (p.index, p.isActive)).ToList();
+
+        Assert.Equal([(1, true), (0, false)], built);
+        Assert.Equal(built, refreshed);
+    }
+
     [Theory]
     [InlineData(17, 4, true)]
     [InlineData(17, 36, true)]

@@ -248,15 +248,24 @@ public sealed partial class PlayerController : Singleton<PlayerController>
         if (speed_run >= cutLevelConfig.max_speed) SpeedRun = cutLevelConfig.max_speed;
     }
 
+    /// <summary>
+    /// Whether tap <paramref name="count"/> of a level asks for a camera turn: never while the hold-back
+    /// lasts (it ends at tap <paramref name="kValue"/>, which does not turn), else at every multiple of
+    /// <paramref name="constN"/> (0: never).
+    /// </summary>
+    public static bool IsCameraTurnTap(int count, ref bool isKMode, int kValue, int constN)
+    {
+        if (isKMode)
+        {
+            if (count == kValue) isKMode = false;
+            return false;
+        }
+        return constN != 0 && count % constN == 0;
+    }
+
     private void CameraChange(int count)
     {
-        if (is_K_mode)
-        {
-            if (count == k_value) is_K_mode = false;
-            return;
-        }
-        int n = cutLevelConfig.cam_turn_const_n;
-        if (n == 0 || count % n != 0) return;
+        if (!IsCameraTurnTap(count, ref is_K_mode, k_value, cutLevelConfig.cam_turn_const_n)) return;
         var cam = CameraCtrl.Ins;
         switch (cutLevelConfig.cam_turn_type)
         {
