@@ -6,7 +6,7 @@ public static class Program
     private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Verbs = new(StringComparer.Ordinal)
     {
         ["levels-generate"] = ("[RESOURCES] write the six level worlds and the tuning table, then validate", Levels.LevelTools.Generate),
-        ["audio-generate"] = ("[RESOURCES] synthesise the tap, gem and music clips as WAV files", Audio.AudioTools.Generate),
+        ["audio-generate"] = ("[RESOURCES] synthesise the tap, gem, button and music clips as WAV files", Audio.AudioTools.Generate),
         ["levels-validate"] = ("[RESOURCES] check the level worlds against the course rules", Levels.LevelTools.Validate),
     };
 

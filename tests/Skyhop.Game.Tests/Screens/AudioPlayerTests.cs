@@ -110,8 +110,52 @@ public sealed class AudioPlayerTests : IDisposable
         manager.VideoPlayCancel();
         Assert.Equal(1f, manager.MusicPlayer.Vol);
 
+        _audio.Calls.Clear();
         manager.MusicList = [];
         manager.PlayRandomMusic();
+        Assert.Empty(_audio.Calls);
+    }
+
+    [Fact]
+    public void MusicAskedForAtVolumeZero_StartsWhenTheVolumeIsTurnedUp()
+    {
+        var music = Player("MusicVol", loop: true);
+        music.Vol = 0f;
+        music.Play(Clip("menu"));
+        Assert.Empty(_audio.Calls);
+        music.Vol = 0f;
+        Assert.Empty(_audio.Calls);
+
+        music.Vol = 0.5f;
+        Assert.Equal(["stop", "play menu"], _audio.Calls);
+        music.Vol = 0.8f;
+        Assert.Equal(2, _audio.Calls.Count);
+
+        var sfx = Player("SfxVol");
+        sfx.Vol = 0f;
+        sfx.Play(Clip("tap"));
+        sfx.Vol = 1f;
+        Assert.Equal(2, _audio.Calls.Count);
+    }
+
+    [Fact]
+    public void AClickOnAButton_PlaysTheShippedClickSound()
+    {
+        var manager = _f.Host.Runtime.CreateObject("Audio").AddComponent<AudioManager>();
+        manager.SfxPlayer = Player("SfxVol");
+        var root = _f.Host.Runtime.CreateObject("Canvas", null, false, rect: true);
+        root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+        var button = _f.Host.Runtime.CreateObject("Button", root, true, rect: true);
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        button.AddComponent<AutoAudioBtn>();
+        root.SetActive(true);
+        _f.Host.Step();
+
+        _f.Host.Input.Tap(button.RectTransform!.WorldRect.Center);
+        _f.Host.Step(3);
+        Assert.Equal(["oneshot btndown"], _audio.Calls);
     }
 
     private sealed class RecordingAudio : IAudioBackend

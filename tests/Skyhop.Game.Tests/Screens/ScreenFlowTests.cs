@@ -49,6 +49,16 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void QuittingFromTheMenu_ClosesNoScreens()
+    {
+        using var f = new Gameplay.Flow.FlowFixture();
+        SceneManager.Of(f.Runtime).Load("Menu");
+        Assert.True(f.Host.StepUntil(() => f.Runtime.Find("MainBoard") is not null, 600));
+        f.Runtime.Shutdown();
+        Assert.False(f.Host.Log.Contains("没有任何界面可以回退"));
+    }
+
+    [Fact]
     public void GameOverDialog_ShowsScoreAndHeading_AndRecordsThatItOpened()
     {
         GameOverBreakThroughDialog.Show(true, 12, 3);

@@ -113,7 +113,7 @@ public sealed class UIStackTests : IDisposable
     }
 
     [Fact]
-    public void BackTo_RemovesGroupsDownToTheOne_AndAGroupNotOnTheStackEmptiesIt()
+    public void BackTo_RemovesGroupsDownToTheOne()
     {
         var a = Stack.Cover([T("A")], false, null);
         Stack.Overlay([T("B")], null);
@@ -126,11 +126,6 @@ public sealed class UIStackTests : IDisposable
 
         Stack.BackTo(a, true);
         Assert.Empty(TakeCalls());
-
-        var stray = Stack.Overlay([T("E")], null);
-        Stack.Back(true);
-        Stack.BackTo(stray, true);
-        Assert.Empty(Stack.Pages);
     }
 
     [Fact]
@@ -144,5 +139,60 @@ public sealed class UIStackTests : IDisposable
 
         Assert.ThrowsAny<Exception>(() => Stack.Overlay([typed], [true]));
         Assert.ThrowsAny<ArgumentException>(() => Stack.Overlay([typed], ["no", 7]));
+    }
+
+    [Fact]
+    public void AFailingOpen_LeavesTheStackAsItWas_AndRaises()
+    {
+        var a = Stack.Cover([T("A")], false, null);
+        Stack.Overlay([T("B")], null);
+        TakeCalls();
+
+        Assert.Throws<InvalidOperationException>(() => _f.Menu.Cover(["UI/NoSuchScreen"], false, null));
+        Assert.Throws<InvalidOperationException>(() => _f.Menu.Overlay(["UI/NoSuchScreen"], null));
+        Assert.Throws<ArgumentException>(() => Stack.Cover([T("C"), null!], false, null));
+        Assert.Throws<ArgumentException>(() => Stack.Overlay([T("C"), null!], null));
+
+        Assert.Empty(TakeCalls());
+        Assert.Single(Stack.Pages);
+        Assert.Equal(2, Stack.Pages.Peek().Count);
+        Assert.True(Active(a));
+        _f.Host.Step();
+        Assert.Equal(["A", "B"], _f.Host.Runtime.FindAll<RecordingScreen>(includeInactive: true).Select(r => r.Object.Name));
+    }
+
+    [Fact]
+    public void BackOnAnEmptyPage_AndBackToAGroupNotOnTheStack_LogAndChangeNothing()
+    {
+        Stack.Pages.Push(new UIPage());
+        Stack.Back(true);
+        Assert.Single(Stack.Pages);
+        Assert.True(_f.Host.Log.Contains("holds no screen to go back from"));
+        Stack.Pages.Clear();
+
+        var a = Stack.Cover([T("A")], false, null);
+        var b = Stack.Overlay([T("B")], null);
+        Stack.Back(false);
+        TakeCalls();
+
+        Stack.BackTo(b, true);
+        Assert.Empty(TakeCalls());
+        Assert.Same(a, Stack.Pages.Peek().Last!.Value);
+        Assert.True(_f.Host.Log.Contains("not on the stack"));
+    }
+
+    [Fact]
+    public void ModInstance_IsClearedOnlyByTheInstanceItPointsAt()
+    {
+        var first = _f.Menu;
+        var other = _f.Host.Runtime.CreateObject("Second", null, false, rect: true);
+        var second = other.AddComponent<global::UI.ModMenu>();
+        other.SetActive(true);
+        Assert.Same(second, global::UI.ModMenu.Ins);
+
+        _f.Host.Runtime.DestroyImmediate(first.Object);
+        Assert.Same(second, global::UI.ModMenu.Ins);
+        _f.Host.Runtime.DestroyImmediate(other);
+        Assert.Null(global::UI.ModMenu.Ins);
     }
 }

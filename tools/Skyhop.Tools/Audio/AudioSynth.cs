@@ -21,6 +21,20 @@ public static class AudioSynth
         return s;
     }
 
+    /// <summary>The button press: a short, dry click with a little body under it.</summary>
+    public static float[] ButtonDown()
+    {
+        var s = new float[(int)(0.06f * SampleRate)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float env = MathF.Exp(-t * 90f) * MathF.Min(1f, t * 2000f);
+            float body = MathF.Sin(2 * MathF.PI * 1450f * t) + 0.5f * MathF.Sin(2 * MathF.PI * 2900f * t);
+            s[i] = 0.4f * env * body;
+        }
+        return s;
+    }
+
     /// <summary>The gem: two bright notes a fifth apart with a bell-like decay.</summary>
     public static float[] Item()
     {

@@ -1,6 +1,6 @@
 namespace Skyhop.Tools.Audio;
 
-/// <summary>The "audio-generate" verb: writes the run's clips under the resources folder.</summary>
+/// <summary>The "audio-generate" verb: writes the run's and the buttons' clips under the resources folder.</summary>
 public static class AudioTools
 {
     public static int Generate(string[] args)
@@ -10,6 +10,7 @@ public static class AudioTools
         {
             ("Audio/Tap/2", AudioSynth.Tap()),
             ("Audio/Item/2", AudioSynth.Item()),
+            ("Audio/btndown", AudioSynth.ButtonDown()),
         };
         for (int i = 1; i <= 4; i++) clips.Add(($"Audio/youxi/{i}", AudioSynth.Music(i)));
         foreach (var (path, samples) in clips)

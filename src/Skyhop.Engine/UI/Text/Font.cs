@@ -28,6 +28,9 @@ public sealed class Font : Asset
     /// <summary>Raised after characters were added to the atlas, with this font.</summary>
     public event Action<Font>? Rebuilt;
 
+    /// <summary>Raised after characters were added to the atlas of any font, with that font.</summary>
+    public static event Action<Font>? TextureRebuilt;
+
     public IReadOnlyList<FontFace> Faces => _faces;
 
     /// <summary>Characters in the atlas, in the order they were first requested.</summary>
@@ -55,6 +58,7 @@ public sealed class Font : Asset
         {
             AtlasVersion++;
             Rebuilt?.Invoke(this);
+            TextureRebuilt?.Invoke(this);
         }
         return grew;
     }

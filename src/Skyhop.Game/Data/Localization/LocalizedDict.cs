@@ -1,11 +1,12 @@
 using System.Globalization;
-using System.Text.Json;
+using CorvanPlugin.Data.Json;
 using CorvanPlugin.Update;
 using Skyhop.Engine;
 
 namespace CorvanPlugin.Localization;
 
 /// <summary>The process-wide table of text key → text, filled from JSON text tables.</summary>
+/// <remarks>Main thread only.</remarks>
 public sealed class LocalizedDict
 {
     private static LocalizedDict? _ins;
@@ -14,7 +15,12 @@ public sealed class LocalizedDict
 
     private static LocalizedDict Ins => _ins ??= new LocalizedDict();
 
-    /// <summary>Loads the text table at <paramref name="dictionaryPath"/> (language folder first) into the table.</summary>
+    /// <summary>
+    /// Merges the text table at <paramref name="dictionaryPath"/> (language folder first) into the
+    /// table; a key already there is replaced, with an error log.
+    /// </summary>
+    /// <exception cref="JsonException">The table is not JSON.</exception>
+    /// <exception cref="JInvalidTypeException">The table is not an object, or a member is not a string (members read before it stay).</exception>
     public static void Load(string dictionaryPath)
     {
         var log = Runtime.Current.Log;
@@ -23,32 +29,42 @@ public sealed class LocalizedDict
             log.Error("没有找到当前语言对应的资源" + dictionaryPath);
             return;
         }
-        using var doc = JsonDocument.Parse(asset.Text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var table = (JToken.Parse(asset.Text) ?? new JNull()).AsObject();
         var dict = Ins.Dict;
-        foreach (var member in doc.RootElement.EnumerateObject())
+        foreach (string key in table.Keys)
         {
-            if (member.Value.ValueKind != JsonValueKind.String)
-                throw new InvalidOperationException($"{dictionaryPath}: the text of '{member.Name}' is not a string.");
-            if (dict.ContainsKey(member.Name)) log.Error(string.Format(CultureInfo.InvariantCulture, "发现重复的key{0},将替换该key对应的值", member.Name));
-            dict[member.Name] = member.Value.GetString()!;
+            string text = table[key].AsString()!;
+            if (dict.ContainsKey(key)) log.Error(string.Format(CultureInfo.InvariantCulture, "发现重复的key{0},将替换该key对应的值", key));
+            dict[key] = text;
         }
     }
 
     public static void UnLoad() => _ins?.Dict.Clear();
 
-    /// <summary>The text of <paramref name="key"/> (the key itself when the table has none), formatted with <paramref name="args"/>.</summary>
+    /// <summary>
+    /// The text of <paramref name="key"/>, formatted with <paramref name="args"/> when any are given,
+    /// with every "$$$" turned into a line break; the key itself when it has no text.
+    /// </summary>
+    /// <remarks>A text whose placeholders need more arguments than given is shown unformatted, with an error log.</remarks>
     public static string Localized(string key, object[]? args)
     {
-        string text = Ins.Dict.GetValueOrDefault(key, key);
-        if (args is null || args.Length == 0) return text;
-        try
+        var log = Runtime.Current.Log;
+        if (!Ins.Dict.TryGetValue(key, out string? text) || text.Length == 0)
         {
-            return string.Format(CultureInfo.InvariantCulture, text, args);
+            log.Error("没有找到相应的本地化字符串:" + key);
+            return key;
         }
-        catch (FormatException)
+        if (args is { Length: > 0 })
         {
-            Runtime.Current.Log.Warning($"LOC: the text of '{key}' does not take {args.Length} arguments.");
-            return text;
+            try
+            {
+                text = string.Format(CultureInfo.InvariantCulture, text, args);
+            }
+            catch (FormatException)
+            {
+                log.Error($"LOC: the text of '{key}' does not take the {args.Length} argument(s) given; shown unformatted.");
+            }
         }
+        return text.RecoverNewLine();
     }
 }

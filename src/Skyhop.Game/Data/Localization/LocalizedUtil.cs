@@ -1,6 +1,4 @@
-using System.Text.Json;
-using CorvanPlugin.Update;
-using Skyhop.Engine;
+using System.Text.RegularExpressions;
 
 namespace CorvanPlugin.Localization;
 
@@ -8,6 +6,11 @@ namespace CorvanPlugin.Localization;
 public static class LocalizedUtil
 {
     public const string NEWLINE_PLACEHOLDER = "$$$";
+
+    /// <summary>A character of the basic CJK block, U+4E00 to U+9FA5.</summary>
+    public static readonly Regex RegexChineseStr = new("[\u4e00-\u9fa5]", RegexOptions.CultureInvariant);
+
+    public static readonly Regex RegexEnglishStr = new("[a-zA-Z]", RegexOptions.CultureInvariant);
 
     public static string T(this string str) => LocalizedDict.Localized(str, null);
 
@@ -17,5 +20,14 @@ public static class LocalizedUtil
 
     public static string ToLocalized(this string str, params object[] p) => LocalizedDict.Localized(str, p);
 
+    /// <summary>Every "$$$" becomes "\r\n".</summary>
     public static string RecoverNewLine(this string str) => str.Replace(NEWLINE_PLACEHOLDER, "\r\n");
+
+    /// <summary>"\r\n", then "\r", then "\n" each become "$$$".</summary>
+    public static string ReplaceNewLine(this string str) =>
+        str.Replace("\r\n", NEWLINE_PLACEHOLDER).Replace("\r", NEWLINE_PLACEHOLDER).Replace("\n", NEWLINE_PLACEHOLDER);
+
+    public static bool ContainChinese(this string str) => RegexChineseStr.IsMatch(str);
+
+    public static bool ContainChineseOrEnglish(this string str) => ContainChinese(str) || RegexEnglishStr.IsMatch(str);
 }

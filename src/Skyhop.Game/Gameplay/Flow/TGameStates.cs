@@ -23,11 +23,13 @@ public sealed partial class TGameStateCtrl
         protected internal override void OnLeave(IFsm<TGameStateCtrl> fsm, bool isShutdown)
         {
             base.OnLeave(fsm, isShutdown);
+            UnsubscribeEvent((int)TFsmEventId.ToPrepareState, SwitchToPrepare);
+            // At shutdown the menu's screens go with the scene; only a level choice closes them.
+            if (isShutdown) return;
             var stack = fsm.Owner.MenuStack;
             stack?.Back(true);
             stack?.Back(true);
             if (GameController.Ins is { isComeFromDialy: true }) EscapeMainBoard._Group?.Despawn(false);
-            UnsubscribeEvent((int)TFsmEventId.ToPrepareState, SwitchToPrepare);
         }
     }
 

@@ -3,6 +3,11 @@ using Skyhop.Engine;
 // Screen components that scenes and templates may carry.
 [assembly: TemplateTypes(
     typeof(UI.ModMenu),
+    typeof(UI.ModTip),
+    typeof(UI.CommonTip),
+    typeof(UI.WaitTip),
+    typeof(UI.Black),
+    typeof(UI.ShowLockMessage),
     typeof(UI.MainBoard),
     typeof(UI.AudioManager),
     typeof(UI.AudioPlayer),

@@ -23,7 +23,16 @@ public sealed class UIGroup : List<UIItem>
             rect.OffsetMax = Vector2.Zero;
             groupObject.Transform.SetParent(stack.Transform, false);
         }
-        foreach (var template in templates) Add(stack.TemplateToUIItem(template, groupObject));
+        try
+        {
+            foreach (var template in templates) Add(stack.TemplateToUIItem(template, groupObject));
+        }
+        catch
+        {
+            // A group that cannot be built leaves nothing behind.
+            Despawn(true);
+            throw;
+        }
         stack.OnUIGroupCreated(this);
     }
 

@@ -25,12 +25,26 @@ public class UIStack : UIPool
     public virtual void OnUIGroupCreated(UIGroup group) { }
 
     /// <summary>Puts a new group on top of the current page; the groups below stay visible.</summary>
+    /// <exception cref="ArgumentException">A template is missing; the stack is left as it was.</exception>
     public UIGroup Overlay(IEnumerable<Template> templates, object[]? args)
     {
-        if (Pages.Count == 0) Pages.Push(new UIPage());
+        var checkedTemplates = Checked(templates);
+        bool newPage = Pages.Count == 0;
+        if (newPage) Pages.Push(new UIPage());
         var page = Pages.Peek();
-        page.Last?.Value.SendBeenOverlay();
-        var group = new UIGroup(this, templates);
+        var below = page.Last?.Value;
+        below?.SendBeenOverlay();
+        UIGroup group;
+        try
+        {
+            group = new UIGroup(this, checkedTemplates);
+        }
+        catch
+        {
+            if (newPage) Pages.Pop();
+            below?.SendDeOverlay();
+            throw;
+        }
         page.AddLast(group);
         UpdateCanvasOrder();
         group.SendEnterStack(args ?? []);
@@ -39,21 +53,45 @@ public class UIStack : UIPool
 
     /// <summary>Hides the whole current page and starts a new page with one group.</summary>
     /// <param name="destroyBefore">Has no effect: covered screens are always kept.</param>
+    /// <exception cref="ArgumentException">A template is missing; the stack is left as it was.</exception>
     public UIGroup Cover(IEnumerable<Template> templates, bool destroyBefore, object[]? args)
     {
-        if (Pages.Count > 0)
+        var checkedTemplates = Checked(templates);
+        UIPage? covered = Pages.Count > 0 ? Pages.Peek() : null;
+        if (covered is not null)
         {
-            var covered = Pages.Peek();
             covered.SendBeenCover();
             covered.SetInstancesActive(false);
         }
+        UIGroup group;
+        try
+        {
+            group = new UIGroup(this, checkedTemplates);
+        }
+        catch
+        {
+            if (covered is not null)
+            {
+                covered.SetInstancesActive(true);
+                covered.SendDeCover();
+            }
+            throw;
+        }
         var page = new UIPage();
         Pages.Push(page);
-        var group = new UIGroup(this, templates);
         page.AddLast(group);
         UpdateCanvasOrder();
         group.SendEnterStack(args ?? []);
         return group;
+    }
+
+    private static List<Template> Checked(IEnumerable<Template> templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        var list = new List<Template>();
+        foreach (var t in templates)
+            list.Add(t ?? throw new ArgumentException("UI: a screen template is missing; load every template before opening the group.", nameof(templates)));
+        return list;
     }
 
     /// <summary>Removes the top group; resumes the group below it, or uncovers the page below.</summary>
@@ -65,12 +103,14 @@ public class UIStack : UIPool
             return;
         }
         var page = Pages.Peek();
-        if (page.Last is { } last)
+        if (page.Last is not { } last)
         {
-            page.RemoveLast();
-            last.Value.SendLeaveStack();
-            last.Value.Despawn(destroy);
+            Runtime.Log.Error("UI: the top page holds no screen to go back from.", this);
+            return;
         }
+        page.RemoveLast();
+        last.Value.SendLeaveStack();
+        last.Value.Despawn(destroy);
         if (page.Count > 0)
         {
             page.Last!.Value.SendDeOverlay();
@@ -86,12 +126,18 @@ public class UIStack : UIPool
         UpdateCanvasOrder();
     }
 
-    /// <summary>Removes groups from the top until <paramref name="group"/> is the top group; a group not on the stack empties it.</summary>
+    /// <summary>Removes groups from the top until <paramref name="group"/> is the top group.</summary>
+    /// <remarks>A group that is not on the stack is logged and changes nothing.</remarks>
     public void BackTo(UIGroup group, bool destroy)
     {
         if (Pages.Count == 0)
         {
             Runtime.Log.Error("fail", this);
+            return;
+        }
+        if (!Contains(group))
+        {
+            Runtime.Log.Error("UI: the group to go back to is not on the stack; nothing is closed.", this);
             return;
         }
         bool popped = false;
@@ -122,6 +168,14 @@ public class UIStack : UIPool
         }
         if (removedSincePop) group.SendDeOverlay();
         UpdateCanvasOrder();
+    }
+
+    /// <summary>Whether <paramref name="group"/> is on one of the pages.</summary>
+    public bool Contains(UIGroup group)
+    {
+        foreach (var page in Pages)
+            if (page.Contains(group)) return true;
+        return false;
     }
 
     /// <summary>Spawns an instance, puts it under <paramref name="parent"/> and gives it its own canvas when the stack asks for one.</summary>

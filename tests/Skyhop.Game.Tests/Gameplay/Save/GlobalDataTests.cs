@@ -114,7 +114,7 @@ public sealed class NameTableTests : IDisposable
     {
         CorvanPlugin.Localization.LocalizedDict.UnLoad();
         CorvanPlugin.Localization.Localization.Init(lang);
-        CorvanPlugin.Localization.LocalizedDict.Load("TessikText");
+        foreach (string table in global::UI.ModMenu.TextTables) CorvanPlugin.Localization.LocalizedDict.Load(table);
     }
 
     [Fact]

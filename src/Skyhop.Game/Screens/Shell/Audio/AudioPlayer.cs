@@ -15,17 +15,22 @@ public sealed class AudioPlayer : Behaviour
     public float _vol;
     private AudioSource? _source;
 
+    // The music clip last asked for, kept while the volume is 0 so that turning it up plays it.
+    private AudioClip? _track;
+
     public AudioSource? Source => _source;
 
-    /// <summary>Setting it applies it to the source and stores it at once.</summary>
+    /// <summary>Setting it applies it to the source and stores it at once; raising music from 0 starts the current track.</summary>
     public float Vol
     {
         get => _vol;
         set
         {
+            bool wasSilent = _vol <= 0f;
             _vol = value;
             if (_source is not null) _source.Volume = value;
             PreferenceStore.Of(Runtime).SetFloat(saveKey, value);
+            if (wasSilent && value > 0f && _track is not null && _source is { Loop: true, IsPlaying: false }) Play(_track);
         }
     }
 
@@ -42,7 +47,9 @@ public sealed class AudioPlayer : Behaviour
     /// <summary>Nothing for no clip or a volume of 0 or less.</summary>
     public void Play(AudioClip? clip)
     {
-        if (clip is null || _vol <= 0f || _source is null) return;
+        if (clip is null || _source is null) return;
+        if (_source.Loop) _track = clip;
+        if (_vol <= 0f) return;
         if (_source.Loop)
         {
             _source.Stop();

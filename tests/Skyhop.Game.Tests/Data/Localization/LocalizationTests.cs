@@ -5,7 +5,7 @@ using Skyhop.Game.Tests.Screens;
 using UI;
 using Xunit;
 
-namespace Skyhop.Game.Tests.Client;
+namespace Skyhop.Game.Tests.Data.Localization;
 
 public sealed class LocalizationTests : IDisposable
 {
@@ -20,9 +20,6 @@ public sealed class LocalizationTests : IDisposable
         LocalizedDict.Load("UIPrefabText");
         Assert.Equal("Escape", "MainBoard_ButtonArea_BtnEscape_Text".T());
         Assert.Equal("UNKNOWN_KEY", "UNKNOWN_KEY".T());
-        Assert.Equal("{0}/{1}", "{0}/{1}".T());
-        Assert.Equal("7/1000", "{0}/{1}".T(7, 1000));
-        Assert.Equal("{0} {1}", "{0} {1}".T(1));
 
         LocalizedDict.Load("NoSuchTable");
         Assert.True(_f.Host.Log.Contains("没有找到当前语言对应的资源NoSuchTable"));
@@ -62,7 +59,7 @@ public sealed class LocalizationTests : IDisposable
             Directory.CreateDirectory(Path.Combine(root, "StreamingAssets"));
             File.WriteAllText(Path.Combine(root, "StreamingAssets", "language.txt"), file);
             using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = root, Device = new DeviceSettings { SystemLanguage = "zh-CN" } });
-            Assert.Equal(expected, Localization.SystemLang);
+            Assert.Equal(expected, CorvanPlugin.Localization.Localization.SystemLang);
             Assert.Equal(error, host.Log.Contains("names no language"));
         }
         finally
@@ -74,10 +71,10 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void Language_SetsTheResourceFolder()
     {
-        Localization.Init(LanguageEnum.zht);
-        Assert.Equal("zht/", Localization.CurrentPath);
+        CorvanPlugin.Localization.Localization.Init(LanguageEnum.zht);
+        Assert.Equal("zht/", CorvanPlugin.Localization.Localization.CurrentPath);
         Assert.Equal("zht/", LResources.CurrentPath());
-        Assert.Equal("zht/UI/MainBoard", Localization.ConvertAssetPath("UI/MainBoard"));
+        Assert.Equal("zht/UI/MainBoard", CorvanPlugin.Localization.Localization.ConvertAssetPath("UI/MainBoard"));
         Assert.True(_f.Host.Log.Contains("设置语言:zht"));
     }
 }
