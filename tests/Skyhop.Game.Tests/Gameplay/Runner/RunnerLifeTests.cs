@@ -173,7 +173,7 @@ public sealed class RunnerLifeTests : IDisposable
             shown.Add(ReferenceEquals(trail.ColorGradient, own) ? -1 : Array.IndexOf(style.gcs, trail.ColorGradient));
         }
         Assert.Equal(chosen.Length == 0 ? [-1] : chosen, shown.Order());
-        Assert.Equal(chosen.Length == 0 ? [-1] : chosen, shown.Order());
+        Assert.DoesNotContain(_f.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -205,7 +205,7 @@ public sealed class RunnerLifeTests : IDisposable
         trail.Object.SetActive(false);
         trail.Object.SetActive(true);
         Assert.Same(own, trail.ColorGradient);
-        Assert.True(_f.Host.Log.Contains($"Trail {count} has no gradient on this runner."));
+        Assert.True(_f.Host.Log.Contains($"Trail {count} has no gradient on this runner.", LogLevel.Error));
     }
 
     [Fact]
