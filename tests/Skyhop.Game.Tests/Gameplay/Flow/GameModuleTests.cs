@@ -75,6 +75,23 @@ public sealed class DailyDrawTests : IDisposable
         Assert.Equal(expected, ModEscape.CalcEscapePro());
         Assert.Equal(stored, ModEscape.EscapePro);
     }
+    [Theory]
+    [InlineData(19, 0, 0)]
+    [InlineData(20, 1, 0)]
+    [InlineData(79, 1, 0)]
+    [InlineData(80, 0, 1)]
+    [InlineData(89, 0, 1)]
+    [InlineData(90, 0, 2)]
+    [InlineData(100, 0, 2)]
+    public void EscapeAward_ByProgressTier(int progress, int item1Added, int item2Added)
+    {
+        _f.CreateController();
+        _f.Data.SundryDataSet(SundryDa.item1Count, 3);
+        _f.Data.SundryDataSet(SundryDa.item2Count, 4);
+        ModEscape.EscapePro = progress;
+        ModEscape.GetAward();
+        Assert.Equal((3 + item1Added, 4 + item2Added), (_f.Data.SundryData.item1Count, _f.Data.SundryData.item2Count));
+    }
 }
 
 public sealed class GameModuleTests : IDisposable
@@ -133,6 +150,49 @@ public sealed class GameModuleTests : IDisposable
             Assert.Equal(expected, ModSpeed.GetLevelDeadInfo(2, 15).Count);
         }
     }
+
+    [Fact]
+    public void DeadPositionMap_IsBuiltForSixWorldsOfAHundredLevels_AndKeepsASetList()
+    {
+        var store = SaveStore.Of(_f.Runtime);
+        Assert.Empty(ModSpeed.GetLevelDeadPos(6, 100));
+        var built = store.Load<Dictionary<int, Dictionary<int, List<Vector3>>>?>("DeadPosDict", null)!;
+        Assert.Equal(Enumerable.Range(1, 6), built.Keys.Order());
+        Assert.All(built.Values, w => Assert.Equal(Enumerable.Range(1, 100), w.Keys.Order()));
+
+        List<Vector3> marks = [new(1, 0, 2), new(-0.5f, 0, 3)];
+        ModSpeed.SetDeadPosDict(3, 40, marks);
+        Assert.Equal(marks, ModSpeed.GetLevelDeadPos(3, 40));
+        Assert.Empty(ModSpeed.GetLevelDeadPos(3, 41));
+        Assert.Empty(ModSpeed.GetLevelDeadPos(4, 40));
+
+        // A level the map does not hold is not added.
+        ModSpeed.SetDeadPosDict(3, 101, marks);
+        Assert.False(store.Load<Dictionary<int, Dictionary<int, List<Vector3>>>?>("DeadPosDict", null)![3].ContainsKey(101));
+    }
+
+    [Fact]
+    public void DeadPositionMap_WithAsManyWorldsAsTheMarkLimit_IsNotWritten()
+    {
+        var speed = _f.Host.Create<ModSpeed>();
+        List<Vector3> first = [new(1, 0, 1)];
+        ModSpeed.GetLevelDeadPos(1, 1);
+        ModSpeed.SetDeadPosDict(1, 1, first);
+        speed.deadSignMaxNum = 6;
+        ModSpeed.SetDeadPosDict(1, 1, [new(2, 0, 2)]);
+        Assert.Equal(first, ModSpeed.GetLevelDeadPos(1, 1));
+        speed.deadSignMaxNum = 7;
+        ModSpeed.SetDeadPosDict(1, 1, [new(2, 0, 2)]);
+        Assert.Equal([new Vector3(2, 0, 2)], ModSpeed.GetLevelDeadPos(1, 1));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(7, 1)]
+    [InlineData(1, 0)]
+    [InlineData(1, 101)]
+    public void DeadPositionMap_OutsideItsWorldsAndLevels_Throws(int world, int level) =>
+        Assert.Throws<KeyNotFoundException>(() => ModSpeed.GetLevelDeadPos(world, level));
 
     [Fact]
     public void LevelEndTwin_ListensAfterItsDelay_AndLetsGoWhenDestroyed()

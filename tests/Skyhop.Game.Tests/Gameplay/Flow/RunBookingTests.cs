@@ -91,13 +91,10 @@ public sealed class RunBookingTests : IDisposable
         Assert.Equal(1000, Data.Conditions.lastLevel2);
     }
 
+    public static TheoryData<int> Worlds => new(Enumerable.Range(1, 6));
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(Worlds))]
     public void Progress_IsBookedOnTheRunsOwnWorld_AndNeverFalls(int world)
     {
         GameController.CutWorldIndex = world;

@@ -123,6 +123,46 @@ public sealed class GameRunTests : IDisposable
         Assert.True(mark.Transform.Position.Y < 0f);
     }
 
+    [Theory]
+    [InlineData(TGameStateCtrl.TFsmEventId.RestartGame)]
+    [InlineData(TGameStateCtrl.TFsmEventId.Over_to_Menu)]
+    public void SecondRun_AfterADeath_KeepsNoScoreBestFlagBlocksOrMarksOfTheFirst(TGameStateCtrl.TFsmEventId next)
+    {
+        var states = Start(1, 2, autopilot: false);
+        Assert.True(_f.Host.StepUntil(() => states.CurrentState is TGameStateCtrl.TOverState, 60 * 60), "never reached the over state");
+        // what gems would have left behind in the first run
+        GemAutoAction3D.score = 60;
+        GemAutoAction3D.flag = true;
+
+        states.FireEvent(next);
+        if (next == TGameStateCtrl.TFsmEventId.Over_to_Menu)
+        {
+            Assert.IsType<TGameStateCtrl.TMenuState>(states.CurrentState);
+            Assert.True(LevelStart.Play(1, 2));
+        }
+        Assert.IsType<TGameStateCtrl.TPrepareState>(states.CurrentState);
+        Assert.Equal(0, GemAutoAction3D.Score());
+        Assert.False(GemAutoAction3D.flag);
+
+        var gen = MapGenController.Ins!;
+        Assert.True(_f.Host.StepUntil(() => !gen.IsLaying && DataUpdateCtrl.Ins!.levelCubeDict.ContainsKey(3), 600));
+        var books = DataUpdateCtrl.Ins!;
+        var registered = books.levelCubeDict.Values.SelectMany(l => l).ToHashSet();
+        Assert.True(registered.SetEquals(ActiveChildren(MapPool.Ins!.Object)), "course objects left from the first run");
+        // the first death's mark is laid again, and registered with its level so that it is released with it
+        var marks = _f.Runtime.FindAll<global::Game.ModUse.DeadSign>().Where(d => d.Object.ActiveInHierarchy).Select(d => d.Object).ToList();
+        Assert.Single(marks);
+        Assert.Equal(marks, books.levelDeadDict[2]);
+    }
+
+    private static List<SceneObject> ActiveChildren(SceneObject parent)
+    {
+        var list = new List<SceneObject>();
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).ActiveSelf) list.Add(parent.GetChild(i));
+        return list;
+    }
+
     [Fact]
     public void Interstitials_ShowAtEveryThirdDeathSinceStartUp_AcrossRuns()
     {

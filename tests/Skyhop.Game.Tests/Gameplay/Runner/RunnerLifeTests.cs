@@ -116,15 +116,96 @@ public sealed class RunnerLifeTests : IDisposable
             new PetInformation(table.PetInfos[2]) { isActive = false, isChecked = true },
             new PetInformation(new PetInfo { index = 99 }) { isActive = true, isChecked = true },
         ];
-        // GetInfomation refreshes the flags from the saved maps by row index
+        // GetInfomation refreshes the flags from the saved maps by row index:
+        // row 0 unlocked but not chosen, row 2 chosen but locked, rows 1 and 99 both
+        var d = _f.Flow.Data;
+        d.PetInfoIsActive[0] = true;
+        d.PetInfoIsChecked[2] = true;
         foreach (int i in new[] { 1, 99 })
         {
-            _f.Flow.Data.PetInfoIsActive[i] = true;
-            _f.Flow.Data.PetInfoIsChecked[i] = true;
+            d.PetInfoIsActive[i] = true;
+            d.PetInfoIsChecked[i] = true;
         }
-        var chosen = gen.ChooseAnim(GameMode.Level);
-        Assert.Same(table.PetInfos[1].runnerTemplate, chosen);
+        for (int draw = 0; draw < 20; draw++)
+            Assert.Same(table.PetInfos[1].runnerTemplate, gen.ChooseAnim(GameMode.Level));
         Assert.True(_f.Host.Log.Contains("Pet row 99"));
+    }
+
+    [Fact]
+    public void Spawner_DrawsEachRunAmongAllChosenPets()
+    {
+        var gen = _f.Runtime.CreateObject("PlayerGen").AddComponent<PlayerGen>();
+        var pets = _f.Runtime.CreateObject("Pets").AddComponent<PetController>();
+        var table = PetInfoPreset.ins!;
+        pets.petInformation = [.. table.PetInfos.Take(3).Select(p => new PetInformation(p))];
+        foreach (int i in new[] { 0, 2 })
+        {
+            _f.Flow.Data.SetPetInfoIsActive(i, true);
+            _f.Flow.Data.SetPetInfoIsChecked(i, true);
+        }
+        var drawn = Enumerable.Range(0, 40).Select(_ => gen.ChooseAnim(GameMode.Level)).Distinct().ToHashSet();
+        Assert.True(drawn.SetEquals([table.PetInfos[0].runnerTemplate!, table.PetInfos[2].runnerTemplate!]));
+    }
+
+    public static TheoryData<int[]> TrailChoices => new()
+    {
+        // chosen trails; none keeps the runner's own gradient
+        Array.Empty<int>(),
+        new[] { 4 },
+        new[] { 0, 5 }, // the first and last of the shipped six
+    };
+
+    [Theory]
+    [MemberData(nameof(TrailChoices))]
+    public void Trail_TakesTheGradientOfOneChosenTrail_EachTimeItShows(int[] chosen)
+    {
+        var pc = _f.Spawn();
+        var trail = pc.trail_render!;
+        var style = trail.Object.GetComponent<ChangeStyle>()!;
+        var own = trail.ColorGradient;
+        _f.Flow.Data.TrailInfoIsChecked = Enumerable.Range(0, style.gcs.Length).ToDictionary(i => i, i => chosen.Contains(i));
+
+        var shown = new HashSet<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            trail.Object.SetActive(false);
+            trail.Object.SetActive(true);
+            shown.Add(ReferenceEquals(trail.ColorGradient, own) ? -1 : Array.IndexOf(style.gcs, trail.ColorGradient));
+        }
+        Assert.Equal(chosen.Length == 0 ? [-1] : chosen, shown.Order());
+        Assert.DoesNotContain(_f.Host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Trail_FollowsAChangedChoice_AtItsNextShowing()
+    {
+        var pc = _f.Spawn();
+        var trail = pc.trail_render!;
+        var gcs = trail.Object.GetComponent<ChangeStyle>()!.gcs;
+        foreach (int only in new[] { 2, 3 })
+        {
+            _f.Flow.Data.TrailInfoIsChecked = Enumerable.Range(0, gcs.Length).ToDictionary(i => i, i => i == only);
+            for (int i = 0; i < 20; i++)
+            {
+                trail.Object.SetActive(false);
+                trail.Object.SetActive(true);
+                Assert.Same(gcs[only], trail.ColorGradient);
+            }
+        }
+    }
+
+    [Fact]
+    public void Trail_ChosenBeyondTheRunnersGradients_KeepsItsGradient_AndLogs()
+    {
+        var pc = _f.Spawn();
+        var trail = pc.trail_render!;
+        int count = trail.Object.GetComponent<ChangeStyle>()!.gcs.Length;
+        var own = trail.ColorGradient;
+        _f.Flow.Data.TrailInfoIsChecked = Enumerable.Range(0, count + 1).ToDictionary(i => i, i => i == count);
+        trail.Object.SetActive(false);
+        trail.Object.SetActive(true);
+        Assert.Same(own, trail.ColorGradient);
+        Assert.True(_f.Host.Log.Contains($"Trail {count} has no gradient on this runner.", LogLevel.Error));
     }
 
     [Fact]
