@@ -198,4 +198,15 @@ public sealed class SessionTests : IDisposable
         Assert.Single(CorvanGameCenter.logList);
         Assert.Single(game.Host.Log.Entries, e => e.Message == "[CorvanGameCenter] Report failed: AppID is null");
     }
+
+    [Fact]
+    public void AShortSession_IsDeliveredAtQuit()
+    {
+        var game = new GameRig(_services.BaseUrl, _dir.Sub("game"));
+        CorvanGameCenter.Init(new TestIdentity());
+        game.Host.Step();
+        game.Dispose();
+        Assert.Equal(["open"], Types(Assert.Single(Reports)));
+        Assert.Contains("[]", File.ReadAllText(Path.Combine(_dir.Sub("game"), PreferenceStore.FileName)));
+    }
 }

@@ -54,14 +54,14 @@ public sealed partial class CorvanGameCenter
         RequestAPI("Feedback.RedPoint", p, (_, _, ret) => cb(ret?.OptBool(false) ?? false));
     }
 
-    private static void Request(string a, JObject p, Action<Reply> done)
+    private static HttpRequest Request(string a, JObject p, Action<Reply> done)
     {
         var runtime = Runtime.Current;
         var settings = BackendSettings.Of(runtime);
         var form = new WebForm();
         form.AddField("A", a);
         form.AddField("P", p.ToString());
-        HttpManager.Post(settings.BaseUrl + "/api", form, (error, www) =>
+        return HttpManager.Post(settings.BaseUrl + "/api", form, (error, www) =>
         {
             var reply = Read(error, www);
             try { done(reply); }
@@ -75,6 +75,21 @@ public sealed partial class CorvanGameCenter
         if (JToken.OptParse(www.Text, null) is not JObject obj) return new Reply(ReplyKind.Format, FORMAT_ERROR, null);
         if (obj["E"] is JString e) return new Reply(ReplyKind.Application, e.AsString(), null);
         return new Reply(ReplyKind.Success, null, obj["P"]);
+    }
+
+    /// <summary>
+    /// At quit, gives the report a short moment to be delivered, so a short session is not left for
+    /// the next start; entries not delivered stay stored either way.
+    /// </summary>
+    private void FlushAtQuit()
+    {
+        var s = S;
+        if (s.failing || Runtime.Device.Reachability == Reachability.NotReachable) return;
+        SendLogs();
+        if (s.inFlight is not { } request) return;
+        var until = DateTime.UtcNow.AddSeconds(QuitFlushSeconds);
+        while (!request.www.IsDone && DateTime.UtcNow < until) Thread.Sleep(5);
+        if (request.www.IsDone) HttpManager.ins.Poll();
     }
 
     /// <summary>Sends the waiting entries as one "Client.Report" unless a batch is in flight.</summary>
@@ -108,8 +123,9 @@ public sealed partial class CorvanGameCenter
         }
         var log = Runtime.Log;
         var time = Runtime.Time;
-        Request("Client.Report", p, reply =>
+        s.inFlight = Request("Client.Report", p, reply =>
         {
+            s.inFlight = null;
             if (reply.Kind is ReplyKind.Transport or ReplyKind.Format)
             {
                 // Kept for a later report; the first failure of a run of failures is logged.

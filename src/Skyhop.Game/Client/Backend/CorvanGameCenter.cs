@@ -28,6 +28,9 @@ public sealed partial class CorvanGameCenter : Behaviour
 
     private const string LogPrefix = "[CorvanGameCenter] ";
 
+    /// <summary>Longest wait at quit for a report in flight, in real seconds.</summary>
+    private const double QuitFlushSeconds = 1.5;
+
     /// <summary>Seconds of unscaled time since the last heartbeat.</summary>
     public float lastHeartbeat;
 
@@ -48,6 +51,7 @@ public sealed partial class CorvanGameCenter : Behaviour
         public double retryAt;
         public bool failing;
         public bool appIdMissingLogged;
+        public CorvanPlugin.Http.HttpRequest? inFlight;
     }
 
     private static State S => Runtime.Current.GetService(_ => new State());
@@ -244,7 +248,11 @@ public sealed partial class CorvanGameCenter : Behaviour
         }
     }
 
-    protected override void OnQuitting() => StoreAlive();
+    protected override void OnQuitting()
+    {
+        StoreAlive();
+        FlushAtQuit();
+    }
 
     protected override void OnDestroyed() => StoreAlive();
 }

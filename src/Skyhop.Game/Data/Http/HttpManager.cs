@@ -75,7 +75,10 @@ public sealed class HttpManager : Behaviour
         if (_ins == this) _ins = null;
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Poll();
+
+    /// <summary>Reports every request that has ended or timed out; the per-frame walk.</summary>
+    public void Poll()
     {
         float now = (float)Runtime.Time.RealtimeSinceStartup;
         // Indexed walk: a callback may add requests, which join at the end of this same walk.
