@@ -23,4 +23,15 @@ public sealed class ReportFailureTests
         Assert.Contains("\"open\"", game.Pref(CorvanGameCenter.PREF_SE_LOG));
         Assert.Empty(services.Store.Reports());
     }
+
+    [Fact]
+    public void ASlowReplyWithinTheTimeOut_IsDelivered()
+    {
+        using var dir = new TestFolder();
+        using var services = Services.Scope(dir.Path, 0, ("Faults:DelayMs", "300"), ("Faults:Actions", "Client.Report"));
+        using var game = new GameRig(services.BaseUrl, requestTimeout: 5f);
+        CorvanGameCenter.Init(new TestIdentity());
+        Assert.True(game.PumpUntil(() => services.Store.Reports().Count == 1 && GameRig.Idle));
+        Assert.DoesNotContain(game.Host.Log.Entries, e => e.Message.Contains("Report failed"));
+    }
 }
