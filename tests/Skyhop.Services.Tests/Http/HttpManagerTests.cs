@@ -88,4 +88,19 @@ public sealed class HttpManagerTests : IDisposable
         Assert.NotEqual("secret", form.Fields[1].Key);
         Assert.Equal(("secret", "s3cret"), (AESUtil.DefaultDecrypt(form.Fields[1].Key), AESUtil.DefaultDecrypt(form.Fields[1].Value)));
     }
+
+    [Fact]
+    public void ARequestDoneInTheFrameItsTimeOutPasses_IsReportedAsDone()
+    {
+        using var services = Services.Scope(_dir.Path);
+        using var game = new GameRig(services.BaseUrl);
+        string? error = "unset";
+        var request = HttpManager.SimpleGet(services.BaseUrl + "/feedback", (e, _) => error = e, null);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!request.www.IsDone && DateTime.UtcNow < until) Thread.Sleep(5);
+
+        game.Host.Delta = HttpManager.DEFAUT_TIMEOUT + 1;
+        game.Host.Step();
+        Assert.Null(error);
+    }
 }
