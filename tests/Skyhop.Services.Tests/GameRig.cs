@@ -24,17 +24,32 @@ internal sealed class GameRig : IDisposable
     public HeadlessHost Host { get; }
     public FixedWallClock Clock => Host.Clock;
 
-    /// <summary>Steps frames (sleeping a little between them, so loopback replies arrive) until <paramref name="condition"/> holds.</summary>
+    /// <summary>
+    /// Steps frames, each as long as the wall time it took (so request time-outs run on real time),
+    /// until <paramref name="condition"/> holds.
+    /// </summary>
     public bool PumpUntil(Func<bool> condition, double seconds = 10)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
+        float delta = Host.Delta;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
+        try
         {
-            if (condition()) return true;
-            Host.Step();
-            Thread.Sleep(2);
+            while (clock.Elapsed.TotalSeconds < seconds)
+            {
+                if (condition()) return true;
+                Thread.Sleep(2);
+                var now = clock.Elapsed;
+                Host.Delta = (float)(now - last).TotalSeconds;
+                last = now;
+                Host.Step();
+            }
+            return condition();
         }
-        return condition();
+        finally
+        {
+            Host.Delta = delta;
+        }
     }
 
     /// <summary>Steps frames for <paramref name="seconds"/> of wall time.</summary>

@@ -13,7 +13,7 @@ public sealed class ReportFailureTests
     {
         using var dir = new TestFolder();
         using var services = Services.Scope(dir.Path, 0, (fault, value));
-        using var game = new GameRig(services.BaseUrl, requestTimeout: 0.5f, retryDelay: 60);
+        using var game = new GameRig(services.BaseUrl, requestTimeout: 1.5f, retryDelay: 60);
         CorvanGameCenter.Init(new TestIdentity());
         Assert.True(game.PumpUntil(() => game.Host.Log.Entries.Any(e => e.Message.Contains("Report failed"))));
 

@@ -69,10 +69,13 @@ public sealed class HttpManagerTests : IDisposable
         using var services = Services.Scope(_dir.Path);
         using var game = new GameRig(services.BaseUrl);
         int reported = 0;
-        HttpManager.SimpleGet(services.BaseUrl + "/feedback", (_, _) => throw new InvalidOperationException("boom"), null);
-        HttpManager.SimpleGet(services.BaseUrl + "/feedback", (_, _) => reported++, null);
-        Assert.True(game.PumpUntil(() => reported == 1));
+        var first = HttpManager.SimpleGet(services.BaseUrl + "/feedback", (_, _) => throw new InvalidOperationException("boom"), null);
+        var second = HttpManager.SimpleGet(services.BaseUrl + "/feedback", (_, _) => reported++, null);
+        WaitDone(first, second);
+
+        game.Host.Step(); // both end in this one frame
         Assert.Contains(game.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
+        Assert.Equal(1, reported);
     }
 
     [Fact]
@@ -95,12 +98,17 @@ public sealed class HttpManagerTests : IDisposable
         using var services = Services.Scope(_dir.Path);
         using var game = new GameRig(services.BaseUrl);
         string? error = "unset";
-        var request = HttpManager.SimpleGet(services.BaseUrl + "/feedback", (e, _) => error = e, null);
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!request.www.IsDone && DateTime.UtcNow < until) Thread.Sleep(5);
+        WaitDone(HttpManager.SimpleGet(services.BaseUrl + "/feedback", (e, _) => error = e, null));
 
         game.Host.Delta = HttpManager.DEFAUT_TIMEOUT + 1;
         game.Host.Step();
         Assert.Null(error);
+    }
+
+    private static void WaitDone(params HttpRequest[] requests)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!requests.All(r => r.www.IsDone) && DateTime.UtcNow < until) Thread.Sleep(5);
+        Assert.All(requests, r => Assert.True(r.www.IsDone));
     }
 }
