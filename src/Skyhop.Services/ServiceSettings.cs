@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+
+namespace Skyhop.Services;
+
+/// <summary>What the services answer with: heartbeat interval, remote configuration, main package.</summary>
+public sealed class ServiceSettings
+{
+    /// <summary>"hbTime" of a report reply, in seconds; 0 turns heartbeats off.</summary>
+    public int HeartbeatSeconds { get; init; } = 60;
+
+    /// <summary>"config" of a report reply.</summary>
+    public JsonObject RemoteConfig { get; init; } = new();
+
+    /// <summary>Version code of the newest whole package; 0: none offered.</summary>
+    public int MainVersion { get; init; }
+
+    public string MainUrl { get; init; } = string.Empty;
+    public string MainInfo { get; init; } = string.Empty;
+
+    public static ServiceSettings From(IConfiguration config)
+    {
+        JsonObject remote;
+        string text = config["Services:RemoteConfig"] ?? "{}";
+        try
+        {
+            remote = JsonNode.Parse(text) as JsonObject
+                     ?? throw new ArgumentException("Services:RemoteConfig must be a JSON object.");
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new ArgumentException($"Services:RemoteConfig is not JSON: {e.Message}");
+        }
+        string mainUrl = config["Update:MainUrl"] ?? string.Empty;
+        if (mainUrl.Length > 0 && !(Uri.TryCreate(mainUrl, UriKind.Absolute, out var u) && (u.Scheme == "http" || u.Scheme == "https")))
+            throw new ArgumentException($"Update:MainUrl must be an http or https address, not '{mainUrl}'.");
+        return new ServiceSettings
+        {
+            HeartbeatSeconds = config.GetValue("Services:HeartbeatSeconds", 60),
+            RemoteConfig = remote,
+            MainVersion = config.GetValue("Update:MainVersion", 0),
+            MainUrl = mainUrl,
+            MainInfo = config["Update:MainInfo"] ?? string.Empty,
+        };
+    }
+}
