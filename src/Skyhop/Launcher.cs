@@ -45,6 +45,8 @@ public static class Launcher
                 Device = new DeviceSettings { UniqueId = deviceId, SystemLanguage = SystemLanguage() },
                 LogSinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog],
             });
+            using var web = new HttpWebClient();
+            runtime.SetService<IWebClient>(web);
             foreach (var note in notes) runtime.Log.Warning(note);
             runtime.Log.Info($"Skyhop starting (data folder {dataDir})");
             using var stop = new StopSignals(runtime);

@@ -17,9 +17,12 @@ internal sealed class GameRig : IDisposable
             Now = now ?? Start,
             AssetsRoot = Services.RepoAssets,
             Device = new DeviceSettings { UniqueId = "device-1" },
+            WebClient = _web,
         });
         Host.Runtime.SetService(new BackendSettings { BaseUrl = baseUrl, RequestTimeout = requestTimeout, RetryDelay = retryDelay });
     }
+
+    private readonly HttpWebClient _web = new();
 
     public HeadlessHost Host { get; }
     public FixedWallClock Clock => Host.Clock;
@@ -60,7 +63,11 @@ internal sealed class GameRig : IDisposable
 
     public string Pref(string key) => PreferenceStore.Of(Host.Runtime).GetString(key);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        _web.Dispose();
+    }
 }
 
 /// <summary>A fixed identity for the backend client.</summary>

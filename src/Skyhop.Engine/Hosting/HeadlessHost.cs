@@ -2,7 +2,8 @@ namespace Skyhop.Engine;
 
 /// <summary>
 /// A runtime without a window, for tests, tools and benchmarks: fixed wall clock, seeded random,
-/// scripted input, captured log and (unless a data folder is given) in-memory stores.
+/// scripted input, captured log, no network unless a web client is given and (unless a data folder is given)
+/// in-memory stores.
 /// <code>using var host = new HeadlessHost(); host.Step(10);</code>
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -25,6 +26,7 @@ public sealed class HeadlessHost : IDisposable
             DataDir = options.DataDir,
             LogSinks = sinks,
         });
+        Runtime.SetService(options.WebClient ?? new OfflineWebClient());
     }
 
     public Runtime Runtime { get; }
@@ -80,4 +82,7 @@ public sealed class HeadlessOptions
     public string? DataDir { get; init; }
     /// <summary>Also write log lines to the console.</summary>
     public bool EchoLog { get; init; }
+
+    /// <summary>The runtime's web client; without one every request fails at once as offline.</summary>
+    public IWebClient? WebClient { get; init; }
 }

@@ -63,14 +63,14 @@ public sealed class BackendApiTests : IDisposable
     }
 
     [Fact]
-    public void TheFeedbackPage_EscapesItsParameters_AndStoresWhatIsSent()
+    public async Task TheFeedbackPage_EscapesItsParameters_AndStoresWhatIsSent()
     {
-        string page = _http.GetStringAsync(_services.BaseUrl + "/feedback?appId=a&udid=%22%3E%3Cscript%3E&uid=u").GetAwaiter().GetResult();
+        string page = (await _http.GetStringAsync(_services.BaseUrl + "/feedback?appId=a&udid=%22%3E%3Cscript%3E&uid=u"));
         Assert.Contains("&quot;&gt;&lt;script&gt;", page);
         Assert.DoesNotContain("\"><script>", page);
 
         using var content = new FormUrlEncodedContent([new("uid", "u"), new("text", "The jump on level 3 is too hard")]);
-        Assert.True(_http.PostAsync(_services.BaseUrl + "/feedback", content).GetAwaiter().GetResult().IsSuccessStatusCode);
+        Assert.True((await _http.PostAsync(_services.BaseUrl + "/feedback", content)).IsSuccessStatusCode);
         Assert.Equal(["The jump on level 3 is too hard"], _services.Store.FeedbackTexts());
         Assert.False(Post("/api", ("A", "Feedback.RedPoint"), ("P", "{}"))["P"]!.GetValue<bool>());
     }

@@ -24,7 +24,7 @@ public sealed class UpdateCheckTests : IDisposable
     }
 
     [Fact]
-    public void APublishedPatch_IsOfferedOnce_ThenListedForVerification_AndServedByNameAndVersion()
+    public async Task APublishedPatch_IsOfferedOnce_ThenListedForVerification_AndServedByNameAndVersion()
     {
         using var services = Services.Scope(_dir.Path);
         Assert.Equal(0, Check(services, """{"version":7}""")["P"]!["Type"]!.GetValue<int>());
@@ -40,8 +40,8 @@ public sealed class UpdateCheckTests : IDisposable
         Assert.Equal(bytes.Length, entry["Size"]!.GetValue<double>());
         Assert.Null(offer["Patches"]!["Other"]);
 
-        string url = string.Format(offer["URL"]!.GetValue<string>(), "UIPrefabText", entry["Version"]!.GetValue<int>());
-        Assert.Equal(bytes, _http.GetByteArrayAsync(url).GetAwaiter().GetResult());
+        string url = string.Format(System.Globalization.CultureInfo.InvariantCulture, offer["URL"]!.GetValue<string>(), "UIPrefabText", entry["Version"]!.GetValue<int>());
+        Assert.Equal(bytes, (await _http.GetByteArrayAsync(url)));
 
         var upToDate = Check(services, """{"version":7,"patchVersion":1}""")["P"]!;
         Assert.Equal(0, upToDate["Type"]!.GetValue<int>());
@@ -59,7 +59,7 @@ public sealed class UpdateCheckTests : IDisposable
     }
 
     [Fact]
-    public void BadRequests_AnswerErrors_AndPathsOutsideThePatchFolderAreNotServed()
+    public async Task BadRequests_AnswerErrors_AndPathsOutsideThePatchFolderAreNotServed()
     {
         File.WriteAllText(Path.Combine(_dir.Path, "secret.txt"), "x");
         using var services = Services.Scope(_dir.Path);
@@ -67,7 +67,7 @@ public sealed class UpdateCheckTests : IDisposable
         Assert.Contains("not JSON", Check(services, "nope")["E"]!.GetValue<string>());
 
         foreach (string file in new[] { "..%2Fsecret.txt-1", "..%2F..%2Fservices.db-1", "missing-1", "noversion" })
-            Assert.Equal(HttpStatusCode.NotFound, _http.GetAsync(services.BaseUrl + "/PatchDownload/" + file).GetAwaiter().GetResult().StatusCode);
+            Assert.Equal(HttpStatusCode.NotFound, (await _http.GetAsync(services.BaseUrl + "/PatchDownload/" + file)).StatusCode);
 
         foreach (string name in new[] { "../x", "a/b", "a\\b", "/abs", "..", "" })
             Assert.Throws<ArgumentException>(() => services.Store.PublishPatch(1, name, [1]));

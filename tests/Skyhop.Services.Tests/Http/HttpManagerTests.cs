@@ -22,10 +22,10 @@ public sealed class HttpManagerTests : IDisposable
             (error, www) => events.Add($"done:{error ?? "none"}:{www.Text}"),
             p => events.Add(p >= 1 ? "progress:1" : "progress"), 2f);
 
-        Assert.True(game.PumpUntil(() => events.Any(e => e.StartsWith("done"))));
+        Assert.True(game.PumpUntil(() => events.Any(e => e.StartsWith("done", StringComparison.Ordinal))));
         Assert.Equal(["done:none:payload", "progress:1"], events.SkipWhile(e => e == "progress"));
         game.Host.Step(30);
-        Assert.Single(events, e => e.StartsWith("done"));
+        Assert.Single(events, e => e.StartsWith("done", StringComparison.Ordinal));
         Assert.Equal(0, HttpManager.ins.PendingCount);
     }
 
