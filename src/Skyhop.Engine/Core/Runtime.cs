@@ -5,9 +5,8 @@ namespace Skyhop.Engine;
 /// <see cref="Step"/>; everything runs on the thread that calls <see cref="Step"/>.
 /// </summary>
 /// <remarks>
-/// Frame order: input → fixed steps (physics hooks, <see cref="FramePhase.FixedStep"/> systems) as
-/// many as the scaled time owes → first-frame hooks → per-frame hooks → routines →
-/// <see cref="FramePhase.AfterRoutines"/> systems → late per-frame hooks → drawing → end-of-frame destruction.
+/// A frame runs in <see cref="FrameOrder"/>. The services a host runs (see <see cref="EngineServices"/>)
+/// are added at set-up; services that do not join the frame are made on first use.
 /// </remarks>
 public sealed partial class Runtime : IDisposable
 {
@@ -55,7 +54,10 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Makes this runtime <see cref="Current"/> on the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 
-    /// <summary>The engine service of type <typeparamref name="T"/>, created on first use by <paramref name="create"/>.</summary>
+    /// <summary>
+    /// The service of type <typeparamref name="T"/>, made on first use by <paramref name="create"/>.
+    /// For services that keep state only; a service that joins the frame is added with <see cref="AddService{T}"/>.
+    /// </summary>
     public T GetService<T>(Func<Runtime, T> create) where T : class
     {
         if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
@@ -63,6 +65,24 @@ public sealed partial class Runtime : IDisposable
         _services[typeof(T)] = made;
         return made;
     }
+
+    /// <summary>Adds a service at set-up.</summary>
+    /// <exception cref="InvalidOperationException">The runtime already has a service of that type.</exception>
+    public T AddService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!_services.TryAdd(typeof(T), service))
+            throw new InvalidOperationException($"The runtime already has a {typeof(T).Name}; add each service once, at set-up.");
+        return service;
+    }
+
+    /// <summary>The service of type <typeparamref name="T"/> that the host added.</summary>
+    /// <exception cref="InvalidOperationException">The host did not add one.</exception>
+    public T Service<T>() where T : class
+        => _services.TryGetValue(typeof(T), out var s)
+            ? (T)s
+            : throw new InvalidOperationException(
+                $"The runtime has no {typeof(T).Name}; the host adds the services it runs at set-up (EngineServices.AddTo).");
 
     public T? TryGetService<T>() where T : class
         => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;

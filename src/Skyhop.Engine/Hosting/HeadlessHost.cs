@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
             DataDir = options.DataDir,
             LogSinks = sinks,
         });
+        EngineServices.AddTo(Runtime);
     }
 
     public Runtime Runtime { get; }

@@ -37,11 +37,14 @@ public sealed class PreferenceStore : IDisposable
     private PreferenceStore(Runtime runtime)
         : this(runtime.Options.DataDir is { } dir ? System.IO.Path.Combine(dir, FileName) : null, runtime.Log, runtime.WallClock)
     {
-        _flushSystem = runtime.AddSystem(FramePhase.Draw, int.MaxValue, FlushIfDirty);
+        _flushSystem = runtime.AddSystem(FrameStage.PreferenceFlush, FlushIfDirty);
     }
 
-    /// <summary>The runtime's store, created on first use.</summary>
-    public static PreferenceStore Of(Runtime runtime) => runtime.GetService(r => new PreferenceStore(r));
+    /// <summary>Adds the runtime's store at set-up.</summary>
+    public static PreferenceStore Add(Runtime runtime) => runtime.AddService(new PreferenceStore(runtime));
+
+    /// <summary>The store the host added to <paramref name="runtime"/>.</summary>
+    public static PreferenceStore Of(Runtime runtime) => runtime.Service<PreferenceStore>();
 
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
     public string? Path { get; }

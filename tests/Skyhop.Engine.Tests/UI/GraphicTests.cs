@@ -133,6 +133,25 @@ public class GraphicTests
         Assert.Equal(0.8f, CanvasGroup.AlphaOf(d.Transform), 0.0001f);
     }
 
+    private sealed class LateAdder : Behaviour
+    {
+        public UiFixture Ui = null!;
+        public Image? Added;
+
+        protected internal override void OnLateUpdate() => Added ??= Ui.Add<Image>("Late");
+    }
+
+    [Fact]
+    public void GraphicAddedInALateHook_IsInTheDrawListOfThatFrame()
+    {
+        using var ui = new UiFixture();
+        var adder = ui.Runtime.CreateObject("Adder").AddComponent<LateAdder>();
+        adder.Ui = ui;
+        ui.Host.Step(1);
+        Assert.NotNull(adder.Added);
+        Assert.Contains(UISystem.Get(ui.Runtime).DrawList, d => d.Graphic == adder.Added);
+    }
+
     private sealed class DragRecorder : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public readonly List<string> Log = new();
