@@ -24,7 +24,6 @@ public static class Launcher
             },
             LogSinks = [new ConsoleLogSink(), fileLog],
         });
-        EngineServices.AddTo(runtime);
         runtime.Log.Info($"Skyhop starting (data folder {dataDir})");
         return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
     }

@@ -5,8 +5,8 @@ namespace Skyhop.Engine;
 /// <see cref="Step"/>; everything runs on the thread that calls <see cref="Step"/>.
 /// </summary>
 /// <remarks>
-/// A frame runs in <see cref="FrameOrder"/>. The services a host runs (see <see cref="EngineServices"/>)
-/// are added at set-up; services that do not join the frame are made on first use.
+/// A frame runs in <see cref="FrameOrder"/>. The services that join the frame are added at set-up
+/// (<see cref="RuntimeOptions.AddServices"/>); services that only keep state are made on first use.
 /// </remarks>
 public sealed partial class Runtime : IDisposable
 {
@@ -25,6 +25,7 @@ public sealed partial class Runtime : IDisposable
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
         Routines = new RoutineScheduler(this);
         _current = this;
+        options.AddServices?.Invoke(this);
     }
 
     /// <summary>
@@ -82,7 +83,7 @@ public sealed partial class Runtime : IDisposable
         => _services.TryGetValue(typeof(T), out var s)
             ? (T)s
             : throw new InvalidOperationException(
-                $"The runtime has no {typeof(T).Name}; the host adds the services it runs at set-up (EngineServices.AddTo).");
+                $"The runtime has no {typeof(T).Name}; services that join the frame are added at set-up (RuntimeOptions.AddServices).");
 
     public T? TryGetService<T>() where T : class
         => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;

@@ -14,6 +14,12 @@ public sealed class RuntimeOptions
     /// <summary>The writable data folder; null keeps stores in memory.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>
+    /// Adds the services the runtime runs, once, at set-up: the engine's own unless changed; null
+    /// adds none (a bare runtime for tests of the frame itself).
+    /// </summary>
+    public Action<Runtime>? AddServices { get; init; } = EngineServices.AddTo;
+
     /// <summary>Sinks added to the log at creation.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
 }

@@ -25,7 +25,6 @@ public sealed class HeadlessHost : IDisposable
             DataDir = options.DataDir,
             LogSinks = sinks,
         });
-        EngineServices.AddTo(Runtime);
     }
 
     public Runtime Runtime { get; }

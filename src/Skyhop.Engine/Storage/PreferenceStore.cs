@@ -19,7 +19,6 @@ public sealed class PreferenceStore : IDisposable
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Log _log;
-    private readonly IDisposable? _flushSystem;
     private bool _dirty;
 
     private enum Kind { Int, Long, Float, String, Bool }
@@ -37,14 +36,10 @@ public sealed class PreferenceStore : IDisposable
     private PreferenceStore(Runtime runtime)
         : this(runtime.Options.DataDir is { } dir ? System.IO.Path.Combine(dir, FileName) : null, runtime.Log, runtime.WallClock)
     {
-        _flushSystem = runtime.AddSystem(FrameStage.PreferenceFlush, FlushIfDirty);
     }
 
-    /// <summary>Adds the runtime's store at set-up.</summary>
-    public static PreferenceStore Add(Runtime runtime) => runtime.AddService(new PreferenceStore(runtime));
-
-    /// <summary>The store the host added to <paramref name="runtime"/>.</summary>
-    public static PreferenceStore Of(Runtime runtime) => runtime.Service<PreferenceStore>();
+    /// <summary>The runtime's store, opened on first use; the frame's preference stage writes its changes.</summary>
+    public static PreferenceStore Of(Runtime runtime) => runtime.GetService(r => new PreferenceStore(r));
 
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
     public string? Path { get; }
@@ -116,11 +111,10 @@ public sealed class PreferenceStore : IDisposable
 
     public void Dispose()
     {
-        _flushSystem?.Dispose();
         if (_dirty) Save();
     }
 
-    private void FlushIfDirty()
+    internal void FlushIfDirty()
     {
         if (_dirty) Save();
     }

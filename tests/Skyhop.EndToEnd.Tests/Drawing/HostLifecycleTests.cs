@@ -27,7 +27,6 @@ public class HostLifecycleTests
     {
         var device = new DeviceSettings { ScreenWidth = 1, ScreenHeight = 1 };
         var runtime = new Runtime(new RuntimeOptions { Device = device });
-        EngineServices.AddTo(runtime);
         var probe = runtime.CreateObject("Probe").AddComponent<QuitOnThirdFrame>();
         using (var host = new RaylibHost(runtime, new RaylibHostOptions { Width = 320, Height = 240, Audio = false }))
         {

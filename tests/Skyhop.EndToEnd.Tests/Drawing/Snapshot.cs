@@ -43,7 +43,6 @@ public sealed class Snapshot
     {
         string path = Path.Combine(Path.GetTempPath(), $"skyhop-draw-{Guid.NewGuid():N}.png");
         var runtime = new Runtime();
-        EngineServices.AddTo(runtime);
         using (var host = new RaylibHost(runtime, new RaylibHostOptions { Frames = frames, ScreenshotPath = path, Audio = false, Width = 200, Height = 200 }))
         {
             build(runtime);

@@ -41,7 +41,6 @@ public class WindowInputTests
     public void KeysPointerAndTypedCharacters_ReachTheEngine_WithThePointerOriginAtTheLowerLeft()
     {
         var runtime = new Runtime();
-        EngineServices.AddTo(runtime);
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Width = 200, Height = 200, Audio = false });
         var recorder = runtime.CreateObject("Recorder").AddComponent<Recorder>();
         var x = X.XOpenDisplay(IntPtr.Zero);

@@ -77,7 +77,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void AddingASystemToAHookStage_OrAServiceTwice_IsRefused()
+    public void AddingASystemToAHookStage_OrTheServicesTwice_IsRefused()
     {
         using var host = new HeadlessHost();
         Assert.Throws<ArgumentException>(() => host.Runtime.AddSystem(FrameStage.UpdateHooks, () => { }));
@@ -86,11 +86,11 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void ServicesTheHostDidNotAdd_AreAClearError_NotMadeOnFirstTouch()
+    public void ServicesNotAddedAtSetUp_AreAClearError_NotMadeOnFirstTouch()
     {
-        using var rt = new Runtime();
+        using var rt = new Runtime(new RuntimeOptions { AddServices = null });
         var e = Assert.Throws<InvalidOperationException>(() => PhysicsWorld.Of(rt));
-        Assert.Contains("EngineServices.AddTo", e.Message, StringComparison.Ordinal);
+        Assert.Contains("RuntimeOptions.AddServices", e.Message, StringComparison.Ordinal);
         Assert.Null(rt.TryGetService<TweenManager>());
         EngineServices.AddTo(rt);
         Assert.Same(PhysicsWorld.Of(rt), PhysicsWorld.Of(rt));
