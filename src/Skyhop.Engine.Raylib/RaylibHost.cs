@@ -27,8 +27,8 @@ public sealed class RaylibHostOptions
 
 /// <summary>
 /// Runs a <see cref="Runtime"/> in a native window: input, drawing and audio come from the window.
-/// Draw-phase systems run between the window's begin and end of drawing; the 3D view draws at
-/// order <see cref="RaylibRenderer.DrawOrder"/>, 2D overlays go after it.
+/// The whole frame runs between the window's begin and end of drawing; the host adds the 3D view
+/// and the UI drawing to the frame. The runtime comes with its engine services added.
 /// </summary>
 /// <remarks>
 /// F11 toggles full screen; Escape is passed to the game and never closes the window. Losing focus
@@ -71,7 +71,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetTargetFPS(_options.Unlimited ? 0 : 60);
 
         Renderer = new RaylibRenderer(runtime);
-        _drawSystem = runtime.AddSystem(FramePhase.Draw, RaylibRenderer.DrawOrder, Renderer.Draw);
+        _drawSystem = runtime.AddSystem(FrameStage.SceneDrawing, Renderer.Draw);
         UiRenderer.Attach(runtime);
         Audio = new RaylibAudio(runtime.Log, _options.Audio);
         AudioOutput.Of(runtime).Backend = Audio;

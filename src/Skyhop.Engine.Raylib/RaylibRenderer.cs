@@ -11,9 +11,6 @@ namespace Skyhop.Engine.Raylib;
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
 {
-    /// <summary>Draw-phase order of the 3D view; overlays use higher numbers.</summary>
-    public const int DrawOrder = 0;
-
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly Runtime _runtime;

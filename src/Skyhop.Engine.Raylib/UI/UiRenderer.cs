@@ -15,9 +15,6 @@ using EngineFont = Skyhop.Engine.Font;
 /// </summary>
 public sealed partial class UiRenderer : IDisposable
 {
-    /// <summary>Draw-phase order: after the 3D view.</summary>
-    public const int DrawOrder = 200;
-
     private const int AtlasPixels = 48;
 
     private readonly Runtime _runtime;
@@ -43,7 +40,7 @@ public sealed partial class UiRenderer : IDisposable
     private UiRenderer(Runtime runtime)
     {
         _runtime = runtime;
-        _system = runtime.AddSystem(FramePhase.Draw, DrawOrder, Draw);
+        _system = runtime.AddSystem(FrameStage.UIDrawing, Draw);
     }
 
     /// <summary>Starts drawing the UI of <paramref name="runtime"/> each frame (needs an open window); the same renderer for repeated calls.</summary>

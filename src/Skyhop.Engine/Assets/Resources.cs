@@ -29,11 +29,14 @@ public sealed class Resources
             StreamingAssetsPath = Path.Combine(root, "StreamingAssets");
             _loader = new AssetLoader(new FolderFiles(ResourcesPath), "Resources/", () => runtime.Log, (_, _) => null);
         }
-        runtime.AddSystem(FramePhase.AfterInput, int.MinValue, CompletePending);
+        runtime.AddSystem(FrameStage.ResourceLoads, CompletePending);
     }
 
-    /// <summary>The runtime's loader, created on first use.</summary>
-    public static Resources Of(Runtime runtime) => runtime.GetService(r => new Resources(r));
+    /// <summary>Adds the loader to <paramref name="runtime"/> at set-up.</summary>
+    public static Resources Add(Runtime runtime) => runtime.AddService(new Resources(runtime));
+
+    /// <summary>The loader the host added to <paramref name="runtime"/>.</summary>
+    public static Resources Of(Runtime runtime) => runtime.Service<Resources>();
 
     /// <summary>The folder resources load from, or null without an assets folder.</summary>
     public string? ResourcesPath { get; }

@@ -5,9 +5,8 @@ namespace Skyhop.Engine;
 /// <see cref="Step"/>; everything runs on the thread that calls <see cref="Step"/>.
 /// </summary>
 /// <remarks>
-/// Frame order: input → fixed steps (physics hooks, <see cref="FramePhase.FixedStep"/> systems) as
-/// many as the scaled time owes → first-frame hooks → per-frame hooks → routines →
-/// <see cref="FramePhase.AfterRoutines"/> systems → late per-frame hooks → drawing → end-of-frame destruction.
+/// A frame runs in <see cref="FrameOrder"/>. The services that join the frame are added at set-up
+/// (<see cref="RuntimeOptions.AddServices"/>); services that only keep state are made on first use.
 /// </remarks>
 public sealed partial class Runtime : IDisposable
 {
@@ -26,6 +25,7 @@ public sealed partial class Runtime : IDisposable
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
         Routines = new RoutineScheduler(this);
         _current = this;
+        options.AddServices?.Invoke(this);
     }
 
     /// <summary>
@@ -55,7 +55,10 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Makes this runtime <see cref="Current"/> on the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 
-    /// <summary>The engine service of type <typeparamref name="T"/>, created on first use by <paramref name="create"/>.</summary>
+    /// <summary>
+    /// The service of type <typeparamref name="T"/>, made on first use by <paramref name="create"/>.
+    /// For services that keep state only; a service that joins the frame is added with <see cref="AddService{T}"/>.
+    /// </summary>
     public T GetService<T>(Func<Runtime, T> create) where T : class
     {
         if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
@@ -63,6 +66,24 @@ public sealed partial class Runtime : IDisposable
         _services[typeof(T)] = made;
         return made;
     }
+
+    /// <summary>Adds a service at set-up.</summary>
+    /// <exception cref="InvalidOperationException">The runtime already has a service of that type.</exception>
+    public T AddService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!_services.TryAdd(typeof(T), service))
+            throw new InvalidOperationException($"The runtime already has a {typeof(T).Name}; add each service once, at set-up.");
+        return service;
+    }
+
+    /// <summary>The service of type <typeparamref name="T"/> that the host added.</summary>
+    /// <exception cref="InvalidOperationException">The host did not add one.</exception>
+    public T Service<T>() where T : class
+        => _services.TryGetValue(typeof(T), out var s)
+            ? (T)s
+            : throw new InvalidOperationException(
+                $"The runtime has no {typeof(T).Name}; services that join the frame are added at set-up (RuntimeOptions.AddServices).");
 
     public T? TryGetService<T>() where T : class
         => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;

@@ -14,21 +14,12 @@ public sealed class RuntimeOptions
     /// <summary>The writable data folder; null keeps stores in memory.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>
+    /// Adds the services the runtime runs, once, at set-up: the engine's own unless changed; null
+    /// adds none (a bare runtime for tests of the frame itself).
+    /// </summary>
+    public Action<Runtime>? AddServices { get; init; } = EngineServices.AddTo;
+
     /// <summary>Sinks added to the log at creation.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
-}
-
-/// <summary>The frame phases that engine systems (physics, tweens, drawing) can join.</summary>
-public enum FramePhase
-{
-    /// <summary>After input is polled, before any physics step (UI event delivery).</summary>
-    AfterInput,
-    /// <summary>In each fixed step, after the physics hooks (world step, trigger events).</summary>
-    FixedStep,
-    /// <summary>After routines, before late per-frame hooks (the tween package).</summary>
-    AfterRoutines,
-    /// <summary>After late per-frame hooks (layout and other late engine work).</summary>
-    AfterLateUpdate,
-    /// <summary>Drawing, before end-of-frame destruction.</summary>
-    Draw,
 }

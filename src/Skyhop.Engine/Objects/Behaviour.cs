@@ -13,8 +13,8 @@ namespace Skyhop.Engine;
 /// <item><see cref="OnEnabled"/> on every activation or enable; <see cref="OnDisabled"/> on every
 /// deactivation, disable and destruction.</item>
 /// <item><see cref="OnFirstFrame"/> once, in the first-frame phase before the first <see cref="OnUpdate"/>.</item>
-/// <item>Each frame: input, then <see cref="OnPhysicsStep"/> and trigger hooks per fixed step, first-frame
-/// hooks, <see cref="OnUpdate"/>, routines, tweens, <see cref="OnLateUpdate"/>, drawing, end-of-frame destruction.</item>
+/// <item>Each frame, in <see cref="FrameOrder"/>: <see cref="OnPhysicsStep"/> and trigger hooks per fixed step,
+/// first-frame hooks, <see cref="OnUpdate"/>, routines, <see cref="OnLateUpdate"/>, end-of-frame destruction.</item>
 /// <item><see cref="OnDestroyed"/> after the final <see cref="OnDisabled"/>, children before parents.</item>
 /// </list>
 /// An exception escaping a hook is logged with the object and ends only that hook.

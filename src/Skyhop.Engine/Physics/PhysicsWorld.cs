@@ -8,15 +8,12 @@ namespace Skyhop.Engine;
 /// step of scaled time (so a time scale of 0 freezes it), after the behaviours' physics hooks.
 /// </summary>
 /// <remarks>
-/// Created when the first collider or rigid body becomes active; disposed with the runtime. Each step:
+/// Added by the host at set-up; disposed with the runtime. Each step:
 /// static bodies follow their transforms, pending forces and moves apply, the world steps, moved
 /// bodies write their pose back, then trigger enter and exit hooks run. Main thread only.
 /// </remarks>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    /// <summary>Order of the physics system within the fixed-step phase.</summary>
-    internal const int SystemOrder = 0;
-
     private readonly Runtime _runtime;
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
@@ -38,14 +35,21 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         _world.NarrowPhaseFilter = new ContactFilter(_world.NarrowPhaseFilter);
         _world.BroadPhaseFilter = new PairFilter(this);
-        _system = runtime.AddSystem(FramePhase.FixedStep, SystemOrder, Step);
+        _system = runtime.AddSystem(FrameStage.Physics, Step);
     }
 
-    /// <summary>The physics world of <paramref name="runtime"/>, created on first use.</summary>
+    /// <summary>Adds the physics world to <paramref name="runtime"/> at set-up.</summary>
+    public static PhysicsWorld Add(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.AddService(new PhysicsWorld(runtime));
+    }
+
+    /// <summary>The physics world the host added to <paramref name="runtime"/>.</summary>
     public static PhysicsWorld Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetService(static r => new PhysicsWorld(r));
+        return runtime.Service<PhysicsWorld>();
     }
 
     /// <summary>Number of bodies in the simulation (objects with an active collider or rigid body).</summary>

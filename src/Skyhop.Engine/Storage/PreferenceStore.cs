@@ -25,7 +25,6 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly StoreFile? _file;
-    private readonly IDisposable? _flushSystem;
     private bool _dirty;
     private int _retryFrames;
     private int _framesToRetry;
@@ -47,10 +46,9 @@ public sealed class PreferenceStore : IDisposable
     private PreferenceStore(Runtime runtime)
         : this(runtime.Options.DataDir is { } dir ? System.IO.Path.Combine(dir, FileName) : null, runtime.Log, runtime.WallClock)
     {
-        _flushSystem = runtime.AddSystem(FramePhase.Draw, int.MaxValue, FlushIfDirty);
     }
 
-    /// <summary>The runtime's store, created on first use.</summary>
+    /// <summary>The runtime's store, opened on first use; the frame's preference stage writes its changes.</summary>
     public static PreferenceStore Of(Runtime runtime) => runtime.GetService(r => new PreferenceStore(r));
 
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
@@ -125,11 +123,10 @@ public sealed class PreferenceStore : IDisposable
 
     public void Dispose()
     {
-        _flushSystem?.Dispose();
         if (_dirty) Save();
     }
 
-    private void FlushIfDirty()
+    internal void FlushIfDirty()
     {
         if (!_dirty) return;
         if (_framesToRetry > 0 && --_framesToRetry > 0) return;

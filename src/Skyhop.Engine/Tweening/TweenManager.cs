@@ -22,14 +22,21 @@ public sealed class TweenManager : IDisposable
     private TweenManager(Runtime runtime)
     {
         _runtime = runtime;
-        _system = runtime.AddSystem(FramePhase.AfterRoutines, 0, Update);
+        _system = runtime.AddSystem(FrameStage.Tweens, Update);
     }
 
-    /// <summary>The tween manager of <paramref name="runtime"/>, made on first use.</summary>
+    /// <summary>Adds the tween manager to <paramref name="runtime"/> at set-up.</summary>
+    public static TweenManager Add(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.AddService(new TweenManager(runtime));
+    }
+
+    /// <summary>The tween manager the host added to <paramref name="runtime"/>.</summary>
     public static TweenManager Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetService(static r => new TweenManager(r));
+        return runtime.Service<TweenManager>();
     }
 
     public TweenSettings Settings { get; } = new();

@@ -5,8 +5,8 @@ public readonly record struct UIDrawItem(Graphic Graphic, Canvas Canvas, float A
 
 /// <summary>
 /// The UI of one runtime: keeps canvases fitted to the screen, runs layout, rebuilds meshes and
-/// keeps the draw list in drawing order (ascending canvas sort order, then hierarchy). Created by the
-/// first canvas; joins the frame after input (before pointer events) and after late updates.
+/// keeps the draw list in drawing order (ascending canvas sort order, then hierarchy). Added by the
+/// host; lays out before pointer events and again after the late per-frame hooks.
 /// </summary>
 public sealed class UISystem
 {
@@ -22,12 +22,15 @@ public sealed class UISystem
     private UISystem(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.AddSystem(FramePhase.AfterInput, -100, Refresh);
-        runtime.AddSystem(FramePhase.AfterLateUpdate, 1000, Refresh);
-        EventSystem.Get(runtime);
+        runtime.AddSystem(FrameStage.UILayoutBeforeEvents, Refresh);
+        runtime.AddSystem(FrameStage.UILayout, Refresh);
     }
 
-    public static UISystem Get(Runtime runtime) => runtime.GetService(r => new UISystem(r));
+    /// <summary>Adds the UI to <paramref name="runtime"/> at set-up.</summary>
+    public static UISystem Add(Runtime runtime) => runtime.AddService(new UISystem(runtime));
+
+    /// <summary>The UI the host added to <paramref name="runtime"/>.</summary>
+    public static UISystem Get(Runtime runtime) => runtime.Service<UISystem>();
 
     internal static void MarkOrderDirty(Component c)
     {

@@ -52,6 +52,7 @@ public class LifeCycleTests
         { "disabled then enabled", ["a:created", "a:enabled", "a:disabled", "a:enabled", "a:first", "a:update", "a:late"] },
         { "destroyed inside update", ["a:created", "a:enabled", "a:first", "a:update", "a:late", "a:disabled", "a:destroyed"] },
         { "never active then destroyed", [] },
+        { "disabled, then its object reactivated", ["a:created", "a:enabled", "a:disabled"] },
     };
 
     [Theory]
@@ -104,6 +105,17 @@ public class LifeCycleTests
                 Add(rt.CreateObject("a"), journal, "a", (r, h) => { if (h == "update") r.Runtime.Destroy(r.Object); });
                 host.Step(2);
                 break;
+            case "disabled, then its object reactivated":
+            {
+                var o = rt.CreateObject("a");
+                var r = Add(o, journal, "a");
+                r.Enabled = false;
+                o.SetActive(false);
+                o.SetActive(true);
+                host.Step(2);
+                Assert.False(r.IsActiveAndEnabled);
+                break;
+            }
             case "never active then destroyed":
             {
                 var o = rt.CreateObject("a", active: false);
@@ -152,6 +164,34 @@ public class LifeCycleTests
         Assert.True(aliveAfterDestroyCall);
         Assert.False(target.IsAlive());
         Assert.Null(host.Runtime.Find("target"));
+    }
+
+    [Fact]
+    public void DelayedDestroy_WaitsForTheDelayInScaledTime()
+    {
+        var (host, journal) = NewHost();
+        using var _ = host;
+        host.Delta = 0.1f;
+        var obj = host.Runtime.CreateObject("a");
+        var other = host.Runtime.CreateObject("b");
+        Add(obj, journal, "a");
+        var component = Add(other, journal, "b");
+        host.Runtime.Destroy(obj, 0.25f);
+        host.Runtime.Destroy(component, 0.15f);
+        host.Step(1);
+        Assert.True(obj.IsAlive());
+        Assert.True(component.IsAlive());
+        host.Step(1);
+        Assert.False(component.IsAlive());
+        Assert.True(other.IsAlive());
+        host.Runtime.Time.TimeScale = 0f;
+        host.Step(5);
+        Assert.True(obj.IsAlive());
+        host.Runtime.Time.TimeScale = 1f;
+        host.Step(1);
+        Assert.False(obj.IsAlive());
+        Assert.Equal(["b:disabled", "b:destroyed", "a:disabled", "a:destroyed"],
+            journal.Where(j => j.EndsWith("disabled", StringComparison.Ordinal) || j.EndsWith("destroyed", StringComparison.Ordinal)));
     }
 
     [Fact]

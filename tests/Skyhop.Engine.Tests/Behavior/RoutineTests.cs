@@ -27,23 +27,25 @@ public class RoutineTests
         Assert.Equal(["step0", "end"], log);
     }
 
-    public static TheoryData<string, Func<object?>, int> WaitKinds => new()
+    public static TheoryData<string, Func<object?[]>, int> WaitKinds => new()
     {
-        // name, yield value, frames (at 0.1 s each) until the routine ends
-        { "null", () => null, 1 },
-        { "frames 3", () => new WaitFrames(3), 3 },
-        { "scaled 0.5 s", () => new WaitSeconds(0.5f), 5 },
-        { "real 0.3 s", () => new WaitRealSeconds(0.3f), 3 },
+        // name, yield values, frames (at 0.1 s each) until the routine ends
+        { "null", () => [null], 1 },
+        { "frames 3", () => [new WaitFrames(3)], 3 },
+        { "scaled 0.5 s", () => [new WaitSeconds(0.5f)], 5 },
+        { "real 0.3 s", () => [new WaitRealSeconds(0.3f)], 3 },
+        { "null, then scaled 0.5 s", () => [null, new WaitSeconds(0.5f)], 6 },
+        { "null, then frames 2", () => [null, new WaitFrames(2)], 3 },
     };
 
     [Theory]
     [MemberData(nameof(WaitKinds))]
-    public void EachWaitKind_ResumesOnTheExpectedFrame(string name, Func<object?> wait, int frames)
+    public void EachWaitKind_ResumesOnTheExpectedFrame(string name, Func<object?[]> waits, int frames)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Delta = 0.1f });
         var probe = host.Create<Probe>();
         var log = new List<string>();
-        var routine = probe.StartRoutine(Steps(log, wait()));
+        var routine = probe.StartRoutine(Steps(log, waits()));
         host.Step(frames - 1);
         Assert.True(routine.IsRunning, name);
         host.Step(1);

@@ -27,8 +27,7 @@ public class AllocationTests
 
         long allocated = Allocations.Fewest(() => host.Step(200));
 
-        // Far less than one small object per step.
-        Assert.True(allocated < 200, $"{allocated} bytes in 200 steps");
+        Assert.Equal(0, allocated);
         Assert.Equal(1, PhysicsWorld.Of(host.Runtime).TriggerPairCount);
     }
 
@@ -62,7 +61,7 @@ public class AllocationTests
 
         long allocated = Allocations.Fewest(() => { for (int i = 0; i < 50; i++) Cycle(); });
 
-        Assert.True(allocated < 1000, $"{allocated} bytes in 50 cycles of 20 blocks");
+        Assert.Equal(0, allocated);
         Assert.Equal(20, PhysicsWorld.Of(host.Runtime).BodyCount);
     }
 }

@@ -220,14 +220,13 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void World_IsMadeByTheFirstCollider_AndTracksActiveObjectsOnly()
+    public void World_TracksActiveObjectsOnly()
     {
         using var host = Host();
-        Assert.Null(host.Runtime.TryGetService<PhysicsWorld>());
+        var world = PhysicsWorld.Of(host.Runtime);
+        Assert.Equal(0, world.BodyCount);
 
         var block = Block(host, Vector3.Zero);
-        var world = host.Runtime.TryGetService<PhysicsWorld>();
-        Assert.NotNull(world);
         Assert.Equal(1, world.BodyCount);
 
         block.Object.SetActive(false);

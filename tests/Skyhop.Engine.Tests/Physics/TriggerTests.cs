@@ -128,12 +128,20 @@ public class TriggerTests
         Assert.Equal(new[] { "enter Gem", "enter Gem" }, s.RunnerLog.Events);
     }
 
-    [Fact]
-    public void DeactivatingTheOtherSide_InsideEnter_SkipsItsHook()
+    [Theory]
+    [InlineData("the runner")]
+    [InlineData("the gem itself")]
+    [InlineData("the gem's collider")]
+    public void DroppingThePair_InsideTheFirstEnter_SkipsTheSecondBodysHook(string what)
     {
         using var s = new Scene(gemZ: 0f);
-        // The gem's hook runs first (lower body id) and takes the runner out of the world.
-        s.GemLog.OnEnter = other => other.Object.SetActive(false);
+        // The gem's hook runs first (lower body id) and takes one side out of the world.
+        s.GemLog.OnEnter = what switch
+        {
+            "the runner" => other => other.Object.SetActive(false),
+            "the gem itself" => _ => s.Gem.Object.SetActive(false),
+            _ => _ => s.Host.Runtime.DestroyImmediate(s.Gem),
+        };
 
         s.Host.Step(3);
 

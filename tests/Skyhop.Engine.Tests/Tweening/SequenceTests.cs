@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Skyhop.Engine;
 
@@ -63,7 +64,7 @@ public class SequenceTests
             .Append(Tween.To(() => a, v => a = v, 1f, 0.4f).SetEase(Ease.Linear))
             .Join(Tween.To(() => b, v => b = v, 1f, 0.2f).SetEase(Ease.Linear))
             .Insert(0.1f, Tween.To(() => c, v => c = v, 1f, 0.2f).SetEase(Ease.Linear).SetDelay(0.1f))
-            .AppendCallback(() => log.Add($"end a={a:0.0} b={b:0.0} c={c:0.0}"))
+            .AppendCallback(() => log.Add(string.Create(CultureInfo.InvariantCulture, $"end a={a:0.0} b={b:0.0} c={c:0.0}")))
             .AppendCallback(() => log.Add("after end"));
 
         Assert.Equal(0.4f, seq.Duration, 5);

@@ -114,15 +114,42 @@ public class GraphicTests
         var inner = ui.Rect("Inner", outer.Object);
         inner.Object.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var a = ui.Add<Image>("A", inner.Object);
+        var own = ui.Rect("Own", inner.Object);
+        var ownGroup = own.Object.AddComponent<CanvasGroup>();
+        ownGroup.Alpha = 0.8f;
+        ownGroup.IgnoreParentGroups = true;
+        var d = ui.Add<Image>("D", own.Object);
         var top = ui.Runtime.CreateObject("Top", rect: true).AddComponent<Canvas>();
         top.SortOrder = 1;
         var b = ui.Add<Image>("B", top.Object);
         var c = ui.Add<Image>("C");
         ui.Refresh();
         var list = UISystem.Get(ui.Runtime).DrawList;
-        Assert.Equal(["A", "C", "B"], list.Select(d => d.Graphic.Name));
+        Assert.Equal(["A", "D", "C", "B"], list.Select(i => i.Graphic.Name));
         Assert.Equal(0.25f, list[0].Alpha, 0.0001f);
-        Assert.Equal(1f, list[1].Alpha);
+        Assert.Equal(0.8f, list[1].Alpha, 0.0001f);
+        Assert.Equal(1f, list[2].Alpha);
+        Assert.Equal(0.25f, CanvasGroup.AlphaOf(a.Transform), 0.0001f);
+        Assert.Equal(0.8f, CanvasGroup.AlphaOf(d.Transform), 0.0001f);
+    }
+
+    private sealed class LateAdder : Behaviour
+    {
+        public UiFixture Ui = null!;
+        public Image? Added;
+
+        protected internal override void OnLateUpdate() => Added ??= Ui.Add<Image>("Late");
+    }
+
+    [Fact]
+    public void GraphicAddedInALateHook_IsInTheDrawListOfThatFrame()
+    {
+        using var ui = new UiFixture();
+        var adder = ui.Runtime.CreateObject("Adder").AddComponent<LateAdder>();
+        adder.Ui = ui;
+        ui.Host.Step(1);
+        Assert.NotNull(adder.Added);
+        Assert.Contains(UISystem.Get(ui.Runtime).DrawList, d => d.Graphic == adder.Added);
     }
 
     private sealed class DragRecorder : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler

@@ -51,6 +51,6 @@ public class UiAllocationTests
         host.Step(5);
 
         long allocated = Allocations.Fewest(() => host.Step(60));
-        Assert.True(allocated < 200, $"{allocated} bytes in 60 frames");
+        Assert.Equal(0, allocated);
     }
 }

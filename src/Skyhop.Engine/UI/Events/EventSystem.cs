@@ -24,10 +24,14 @@ public sealed class EventSystem
     private EventSystem(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.AddSystem(FramePhase.AfterInput, 0, Process);
+        runtime.AddSystem(FrameStage.PointerEvents, Process);
     }
 
-    public static EventSystem Get(Runtime runtime) => runtime.GetService(r => new EventSystem(r));
+    /// <summary>Adds pointer event delivery to <paramref name="runtime"/> at set-up.</summary>
+    public static EventSystem Add(Runtime runtime) => runtime.AddService(new EventSystem(runtime));
+
+    /// <summary>The event system the host added to <paramref name="runtime"/>.</summary>
+    public static EventSystem Get(Runtime runtime) => runtime.Service<EventSystem>();
 
     /// <summary>The event system of the current runtime, or null when none was made.</summary>
     public static EventSystem? Current => Runtime.CurrentOrNull?.TryGetService<EventSystem>();

@@ -114,8 +114,10 @@ public class FsmBehaviourTests
         Assert.Null(machine.CurrentStateName);
         Assert.Equal(0, _manager.Count);
         Assert.Throws<TamberException>(() => fsm.Start<StateA>());
-        // The destroyed state's subscriptions are gone.
-        _a.Subscribe(2, (f, s, d) => { });
+        // The destroyed state's subscriptions are gone: in a new machine it handles nothing.
+        var again = _manager.CreateFsm("again", _owner, _a);
+        again.Start<StateA>();
+        again.FireEvent(null, 1);
         Assert.Equal(0, handlerRuns);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tamber;
 using Tamber.Fsm;
 
@@ -17,7 +18,7 @@ public abstract class RecordingState : FsmState<Owner>
     protected internal override void OnLeave(IFsm<Owner> fsm, bool isShutdown) => fsm.Owner.Calls.Add($"{Short}.Leave({isShutdown})");
 
     protected internal override void OnUpdate(IFsm<Owner> fsm, float elapseSeconds, float realElapseSeconds)
-        => fsm.Owner.Calls.Add($"{Short}.Update({elapseSeconds},{realElapseSeconds})");
+        => fsm.Owner.Calls.Add(string.Create(CultureInfo.InvariantCulture, $"{Short}.Update({elapseSeconds},{realElapseSeconds})"));
 
     protected internal override void OnDestroy(IFsm<Owner> fsm)
     {

@@ -132,7 +132,7 @@ public class JsonReaderTests
     {
         var reader = new JsonReader(new StringReader("{\"n\":[1,3000000000,2.5,1e39,\"s\",true,null]}"));
         var seen = new List<string>();
-        while (reader.Read()) seen.Add($"{reader.Token}:{reader.Value}");
+        while (reader.Read()) seen.Add(string.Create(CultureInfo.InvariantCulture, $"{reader.Token}:{reader.Value}"));
         Assert.Equal(
             ["ObjectStart:", "PropertyName:n", "ArrayStart:", "Int:1", "Long:3000000000", "Float:2.5",
              "Double:1E+39", "String:s", "Boolean:True", "Null:", "ArrayEnd:", "ObjectEnd:"],
