@@ -58,12 +58,12 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Whether a renderer on <paramref name="layer"/> at <paramref name="position"/> is beyond its layer's cull distance.</summary>
-    internal bool CullsByLayer(int layer, Vector3 position)
+    /// <summary>Whether a renderer on <paramref name="layer"/> at <paramref name="position"/> is beyond its layer's cull distance from <paramref name="eye"/>, this camera's position.</summary>
+    internal bool CullsByLayer(int layer, Vector3 eye, Vector3 position)
     {
         if (!_cullsByLayer) return false;
         float d = _layerCull[layer];
-        return d > 0 && Vector3.DistanceSquared(Transform.Position, position) > d * d;
+        return d > 0 && Vector3.DistanceSquared(eye, position) > d * d;
     }
 
     /// <summary>The main camera of the current runtime, or null.</summary>

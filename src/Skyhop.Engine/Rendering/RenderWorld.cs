@@ -64,13 +64,13 @@ public sealed class RenderWorld
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.IsTransparent && !Culled(camera, r)) into.Add(r);
+            if (!r.IsTransparent && !Culled(camera, eye, r)) into.Add(r);
         }
         int firstTransparent = into.Count;
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.IsTransparent || Culled(camera, r)) continue;
+            if (!r.IsTransparent || Culled(camera, eye, r)) continue;
             r.SortDistance = Vector3.DistanceSquared(eye, r.Transform.Position);
             into.Add(r);
         }
@@ -78,7 +78,7 @@ public sealed class RenderWorld
         CollectionsMarshal.AsSpan(into)[firstTransparent..].Sort(FarToNear);
     }
 
-    private static bool Culled(Camera? camera, Renderer r) => camera is not null && camera.CullsByLayer(r.Object.Layer, r.Transform.Position);
+    private static bool Culled(Camera? camera, Vector3 eye, Renderer r) => camera is not null && camera.CullsByLayer(r.Object.Layer, eye, r.Transform.Position);
 
     private static void InsertByOrder<T>(List<T> list, T item, long order) where T : Component
     {
