@@ -12,7 +12,10 @@ public sealed class RaylibHostOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Skyhop";
 
-    /// <summary>No vsync and no frame-rate cap (benchmarks); otherwise vsync with a 60 FPS target.</summary>
+    /// <summary>
+    /// No vsync and no frame-rate cap (benchmarks); otherwise vsync with the device's target frame
+    /// rate (<see cref="IDevice.TargetFrameRate"/>, 60 unless the game sets another).
+    /// </summary>
     public bool Unlimited { get; init; }
 
     /// <summary>Run this many frames, then close; null runs until the window closes or the game quits.</summary>
@@ -68,7 +71,7 @@ public sealed class RaylibHost : IDisposable
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         }
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(_options.Unlimited ? 0 : 60);
+        ApplyFrameRate();
 
         Renderer = new RaylibRenderer(runtime);
         _drawSystem = runtime.AddSystem(FrameStage.SceneDrawing, Renderer.Draw);
@@ -85,6 +88,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>True once the screenshot of the last frame has been written.</summary>
     public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>The frame-rate cap in force: 0 when unlimited, else the device's target (60 when it asks for none).</summary>
+    public int AppliedFrameRate { get; private set; } = -1;
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -109,6 +115,7 @@ public sealed class RaylibHost : IDisposable
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
         UpdateScreenSize();
         UpdatePause();
+        ApplyFrameRate();
 
         double now = _clock.Elapsed.TotalSeconds;
         float elapsed = (float)(now - _lastFrameTime);
@@ -135,6 +142,14 @@ public sealed class RaylibHost : IDisposable
             d.ScreenWidth = Math.Max(1, RL.GetRenderWidth());
             d.ScreenHeight = Math.Max(1, RL.GetRenderHeight());
         }
+    }
+
+    private void ApplyFrameRate()
+    {
+        int want = _options.Unlimited ? 0 : _runtime.Device.TargetFrameRate > 0 ? _runtime.Device.TargetFrameRate : 60;
+        if (want == AppliedFrameRate) return;
+        RL.SetTargetFPS(want);
+        AppliedFrameRate = want;
     }
 
     private void UpdatePause()

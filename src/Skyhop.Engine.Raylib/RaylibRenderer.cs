@@ -72,7 +72,7 @@ public sealed partial class RaylibRenderer : IDisposable
         // The mirror flips triangle winding, so both faces are drawn.
         Rlgl.DisableBackfaceCulling();
 
-        world.CollectDrawOrder(_eye, _drawList);
+        world.CollectDrawOrder(camera, _drawList);
         bool transparentPass = false;
         for (int i = 0; i < _drawList.Count; i++)
         {

@@ -4,7 +4,7 @@ namespace Skyhop.Engine;
 
 /// <summary>
 /// A device described by settings: the headless default and the base of the desktop host's device.
-/// Opened URLs are recorded.
+/// Opened URLs and the screen-awake request are recorded.
 /// </summary>
 public class DeviceSettings : IDevice
 {
@@ -17,6 +17,12 @@ public class DeviceSettings : IDevice
     public Reachability Reachability { get; set; } = Reachability.ViaLocalAreaNetwork;
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
+
+    /// <summary>Set by the game; the window host applies it from the next frame.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Recorded only: the desktop has no screen-sleep switch to turn.</summary>
+    public bool NeverSleep { get; set; }
 
     /// <summary>Insets in pixels from the left, bottom, right and top edges.</summary>
     public float InsetLeft { get; set; }

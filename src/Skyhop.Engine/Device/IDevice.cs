@@ -25,6 +25,12 @@ public interface IDevice
     /// <summary>The part of the screen not covered by notches or bars.</summary>
     ScreenRect SafeArea { get; }
 
+    /// <summary>Frames per second the host aims for; 0 or less asks for the host's default (60 on the desktop).</summary>
+    int TargetFrameRate { get; set; }
+
+    /// <summary>Whether the screen is to stay on (never dim or sleep) while the game runs.</summary>
+    bool NeverSleep { get; set; }
+
     /// <summary>Opens a web page or app link.</summary>
     void OpenUrl(string url);
 }

@@ -34,6 +34,38 @@ public sealed class Camera : Behaviour
     public float FogStart { get; set; } = 20f;
     public float FogEnd { get; set; } = 60f;
 
+    /// <summary>Number of object layers, and of entries in <see cref="LayerCullDistances"/>.</summary>
+    public const int LayerCount = 32;
+
+    private readonly float[] _layerCull = new float[LayerCount];
+    private bool _cullsByLayer;
+
+    /// <summary>
+    /// Per-layer cull distances in world units, one for each of the 32 layers: a renderer on layer i
+    /// whose position lies farther than entry i from the camera is not drawn; 0 leaves the layer to
+    /// the far clip. Set and read as copies.
+    /// </summary>
+    public float[] LayerCullDistances
+    {
+        get => (float[])_layerCull.Clone();
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value.Length != LayerCount)
+                throw new ArgumentException($"Give one distance for each of the {LayerCount} layers (0: no cull by distance).", nameof(value));
+            value.CopyTo(_layerCull, 0);
+            _cullsByLayer = Array.Exists(_layerCull, d => d > 0);
+        }
+    }
+
+    /// <summary>Whether a renderer on <paramref name="layer"/> at <paramref name="position"/> is beyond its layer's cull distance from <paramref name="eye"/>, this camera's position.</summary>
+    internal bool CullsByLayer(int layer, Vector3 eye, Vector3 position)
+    {
+        if (!_cullsByLayer) return false;
+        float d = _layerCull[layer];
+        return d > 0 && Vector3.DistanceSquared(eye, position) > d * d;
+    }
+
     /// <summary>The main camera of the current runtime, or null.</summary>
     public static Camera? Main => Runtime.CurrentOrNull is { } rt ? RenderWorld.Of(rt).MainCamera : null;
 

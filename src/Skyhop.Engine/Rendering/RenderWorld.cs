@@ -50,22 +50,35 @@ public sealed class RenderWorld
     /// Fills <paramref name="into"/> with what to draw: opaque renderers in creation order, then
     /// transparent ones from far to near as seen from <paramref name="eye"/> (ties in creation order).
     /// </summary>
-    public void CollectDrawOrder(Vector3 eye, List<Renderer> into)
+    public void CollectDrawOrder(Vector3 eye, List<Renderer> into) => Collect(eye, null, into);
+
+    /// <summary>
+    /// The draw order as seen from <paramref name="camera"/>, leaving out renderers beyond their
+    /// layer's cull distance (<see cref="Camera.LayerCullDistances"/>).
+    /// </summary>
+    public void CollectDrawOrder(Camera camera, List<Renderer> into) => Collect(camera.Transform.Position, camera, into);
+
+    private void Collect(Vector3 eye, Camera? camera, List<Renderer> into)
     {
         into.Clear();
         for (int i = 0; i < _renderers.Count; i++)
-            if (!_renderers[i].IsTransparent) into.Add(_renderers[i]);
+        {
+            var r = _renderers[i];
+            if (!r.IsTransparent && !Culled(camera, eye, r)) into.Add(r);
+        }
         int firstTransparent = into.Count;
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.IsTransparent) continue;
+            if (!r.IsTransparent || Culled(camera, eye, r)) continue;
             r.SortDistance = Vector3.DistanceSquared(eye, r.Transform.Position);
             into.Add(r);
         }
         // A span sort with a cached delegate allocates nothing per frame.
         CollectionsMarshal.AsSpan(into)[firstTransparent..].Sort(FarToNear);
     }
+
+    private static bool Culled(Camera? camera, Vector3 eye, Renderer r) => camera is not null && camera.CullsByLayer(r.Object.Layer, eye, r.Transform.Position);
 
     private static void InsertByOrder<T>(List<T> list, T item, long order) where T : Component
     {

@@ -37,4 +37,32 @@ public class HostLifecycleTests
         Assert.Equal((320, 240), probe.ScreenSeen);
         Assert.True(runtime.IsShutDown);
     }
+
+    private sealed class AskForThirtyOnSecondFrame : Behaviour
+    {
+        private int _frames;
+
+        protected override void OnUpdate()
+        {
+            if (++_frames == 2) Runtime.Device.TargetFrameRate = 30;
+        }
+    }
+
+    [WindowFact]
+    public void TheDevicesTargetFrameRate_IsAppliedFromTheNextFrame_UnlessUnlimited()
+    {
+        foreach (bool unlimited in new[] { false, true })
+        {
+            var runtime = new Runtime();
+            runtime.CreateObject("Probe").AddComponent<AskForThirtyOnSecondFrame>();
+            using var host = new RaylibHost(runtime, new RaylibHostOptions { Width = 160, Height = 120, Audio = false, Unlimited = unlimited });
+            Assert.Equal(unlimited ? 0 : 60, host.AppliedFrameRate);
+            host.RunFrame();
+            host.RunFrame();
+            Assert.Equal(unlimited ? 0 : 60, host.AppliedFrameRate);
+            host.RunFrame();
+            Assert.Equal(unlimited ? 0 : 30, host.AppliedFrameRate);
+            runtime.Shutdown();
+        }
+    }
 }

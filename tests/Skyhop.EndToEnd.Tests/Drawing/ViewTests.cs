@@ -115,6 +115,23 @@ public class ViewTests
         Assert.True(white.Value.Y < shot.Height / 2f, "the label sits above the centre");
         Assert.True(green.Value.Y > shot.Height / 2f, "the particle sits below the centre");
     }
+
+    [WindowFact]
+    public void CubeBeyondItsLayersCullDistance_IsNotDrawn()
+    {
+        var shot = Snapshot.Render(rt =>
+        {
+            CameraLookingForward(rt);
+            var cull = new float[Camera.LayerCount];
+            cull[5] = 5f;
+            RenderWorld.Of(rt).MainCamera!.LayerCullDistances = cull;
+            RedCube(rt, new Vector3(-2, 0, 0)).Object.Layer = 5; // 6.3 units away: culled
+            RedCube(rt, new Vector3(2, 0, 0)).Object.Layer = 4; // no distance for its layer
+        });
+        var c = shot.Centroid(Snapshot.IsRed);
+        Assert.NotNull(c);
+        Assert.True(c.Value.X > shot.Width * 0.6f, $"red centred at x {c.Value.X}: the culled cube was drawn");
+    }
 }
 
 /// <summary>Repaints its texture on the second frame, after the first upload.</summary>

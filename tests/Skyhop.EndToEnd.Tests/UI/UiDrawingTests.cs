@@ -82,11 +82,12 @@ public class UiDrawingTests
     [WindowFact]
     public void FrameRateCounter_DrawsItsLabelInItsRectangle()
     {
-        var shot = Snapshot.Render(rt => rt.CreateObject("Counter").AddComponent<MervikUtility.ShowFPS>(), frames: 20, width: 320, height: 640);
-        static bool Lit(Raylib_cs.Color c) => Snapshot.IsRed(c) || (c.G > 150 && c.R < 80 && c.B < 80);
-        var label = shot.Centroid(Lit);
+        // No measurement within the run: the label keeps its first text, "fps 0.00" in red.
+        var shot = Snapshot.Render(rt => rt.CreateObject("Counter").AddComponent<MervikUtility.ShowFPS>().updateInterval = 1000,
+            frames: 20, width: 320, height: 640);
+        var label = shot.Centroid(Snapshot.IsRed);
         Assert.NotNull(label);
-        // A 640-pixel-high screen: the rectangle x 100..200, y 540..560 from the top; "fps 60.00" fills its left part.
+        // A 640-pixel-high screen: the rectangle x 100..200, y 540..560 from the top; the text fills its left part.
         Assert.InRange(label.Value.X, 100, 200);
         Assert.InRange(label.Value.Y, 538, 562);
         Assert.True(label.Value.Count > 30, $"{label.Value.Count} label pixels");

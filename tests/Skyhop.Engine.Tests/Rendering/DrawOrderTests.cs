@@ -31,6 +31,37 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void LayerCullDistances_LeaveOutRenderersBeyondTheirLayersDistance_FromTheCamera()
+    {
+        using var host = new HeadlessHost();
+        var cam = host.Create<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        MeshRenderer Block(string name, float z, int layer, bool transparent = false)
+        {
+            var r = host.Create<MeshRenderer>(name);
+            r.Transform.Position = new Vector3(0, 0, z);
+            r.Object.Layer = layer;
+            if (transparent) r.SharedMaterial = new Material(Material.Transparent);
+            return r;
+        }
+        Block("near3", -5, 3);
+        Block("far3", 5, 3);
+        Block("farGlass3", 5, 3, transparent: true);
+        Block("far4", 5, 4);
+        var distances = new float[Camera.LayerCount];
+        distances[3] = 10;
+        cam.LayerCullDistances = distances;
+        distances[4] = 1; // the camera keeps its own copy
+
+        var order = new List<Renderer>();
+        RenderWorld.Of(host.Runtime).CollectDrawOrder(cam, order);
+        Assert.Equal(["near3", "far4"], order.Select(r => r.Name));
+        RenderWorld.Of(host.Runtime).CollectDrawOrder(cam.Transform.Position, order);
+        Assert.Equal(4, order.Count);
+        Assert.Throws<ArgumentException>(() => cam.LayerCullDistances = new float[31]);
+    }
+
+    [Fact]
     public void MaterialProperty_ClonesTheSharedMaterialOnFirstUse()
     {
         using var host = new HeadlessHost();

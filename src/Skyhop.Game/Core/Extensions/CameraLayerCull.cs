@@ -1,3 +1,5 @@
+using Skyhop.Engine;
+
 namespace MervikUtility;
 
 /// <summary>A cull distance for one layer.</summary>
@@ -8,7 +10,7 @@ public sealed class LayerCullData
     public int Distance;
 }
 
-/// <summary>Per-layer cull distances for the camera on this object, built on the first frame.</summary>
+/// <summary>Per-layer cull distances for the camera on this object, built and handed to it on the first frame.</summary>
 public class CameraLayerCull : Singleton<CameraLayerCull>
 {
     /// <summary>Multiplies every distance.</summary>
@@ -25,5 +27,7 @@ public class CameraLayerCull : Singleton<CameraLayerCull>
         if (LayerCull is not null)
             foreach (var entry in LayerCull) distances[entry.Layer] = entry.Distance * Bias;
         LayerCullDistances = distances;
+        if (GetComponent<Camera>() is { } camera) camera.LayerCullDistances = distances;
+        else Runtime.Log.Warning("CORE: CameraLayerCull finds no camera on its object; nothing is culled by layer.", this);
     }
 }

@@ -2,11 +2,7 @@ using Skyhop.Engine;
 
 namespace MervikUtility;
 
-/// <summary>The application's frame rate and screen-sleep settings, as authored on a scene object.</summary>
-/// <remarks>
-/// The engine has no frame-rate or screen-sleep setting yet: the desktop host draws at 60 frames per
-/// second and keeps the screen on, which are this component's defaults. Other values are logged.
-/// </remarks>
+/// <summary>On creation, asks the device for this frame rate and, when <see cref="neverSleep"/> is set, a screen that stays on.</summary>
 public class CommonPlayerSetting : Behaviour
 {
     public int targetFrameRate = 60;
@@ -14,7 +10,7 @@ public class CommonPlayerSetting : Behaviour
 
     protected override void OnCreated()
     {
-        if (targetFrameRate != 60 || !neverSleep)
-            Runtime.Log.Warning($"CORE: frame rate {targetFrameRate} and never-sleep {neverSleep} are not applied; the host keeps 60 and never sleeps.", this);
+        Runtime.Device.TargetFrameRate = targetFrameRate;
+        if (neverSleep) Runtime.Device.NeverSleep = true;
     }
 }

@@ -90,10 +90,25 @@ public sealed class SmallUtilityTests : IDisposable
         Assert.Equal("Kept", clone.GetChild(0).Name);
     }
 
+    [Theory]
+    [InlineData(30, true, true)]
+    [InlineData(120, false, false)]
+    public void PlayerSetting_AsksTheDeviceForItsFrameRate_AndAScreenThatStaysOn(int rate, bool neverSleep, bool awake)
+    {
+        var obj = _host.CreateObject("Settings", active: false);
+        var setting = obj.AddComponent<CommonPlayerSetting>();
+        setting.targetFrameRate = rate;
+        setting.neverSleep = neverSleep;
+        Assert.Equal((60, false), (_host.Device.TargetFrameRate, _host.Device.NeverSleep));
+        obj.SetActive(true);
+        Assert.Equal((rate, awake), (_host.Device.TargetFrameRate, _host.Device.NeverSleep));
+    }
+
     [Fact]
     public void CameraLayerCull_BuildsBiasedDistancesPerLayer()
     {
-        var cull = _host.Create<CameraLayerCull>();
+        var camera = _host.Create<Camera>();
+        var cull = camera.Object.AddComponent<CameraLayerCull>();
         cull.LayerCull = [new LayerCullData { Layer = 3, Distance = 50 }];
         CameraLayerCull.Bias = 2;
         try
@@ -103,6 +118,7 @@ public sealed class SmallUtilityTests : IDisposable
             Assert.Equal(32, cull.LayerCullDistances!.Length);
             Assert.Equal(100f, cull.LayerCullDistances[3]);
             Assert.Equal(0f, cull.LayerCullDistances[4]);
+            Assert.Equal(cull.LayerCullDistances, camera.LayerCullDistances);
         }
         finally { CameraLayerCull.Bias = 1; }
     }
