@@ -25,6 +25,7 @@ public static class Launcher
             LogSinks = [new ConsoleLogSink(), fileLog],
         });
         runtime.Log.Info($"Skyhop starting (data folder {dataDir})");
+        UI.ModMenu.LanguageOverride = options.Lang;
         return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
     }
 
