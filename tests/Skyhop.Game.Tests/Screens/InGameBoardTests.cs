@@ -152,4 +152,20 @@ public sealed class InGameBoardTests : IDisposable
         Assert.False(Board.tutorialText!.Object.ActiveSelf);
         Assert.False(Board._tweener?.IsActive ?? false);
     }
+
+    [Fact]
+    public void PrepareBoard_StartFiresToPlayState_AndGivesTheBoardBackDestroyed()
+    {
+        var fired = _f.RecordFiredEvents();
+        global::UI.PrepareBoard.Show();
+        var board = _f.Host.Runtime.FindFirst<global::UI.PrepareBoard>()!;
+        var start = board.Object.Find("Start")!.RectTransform!;
+        _f.Host.Input.Tap(start.WorldRect.Center);
+        _f.Host.Step(2);
+        Assert.Equal([TFsmEventId.ToPlayState], fired);
+        Assert.False(board.IsAlive());
+
+        global::UI.LocalizationBoard.Show();
+        Assert.NotNull(_f.Host.Runtime.FindFirst<global::UI.LocalizationBoard>()!.dynamicText);
+    }
 }
