@@ -16,6 +16,7 @@ public sealed class LaunchOptions
           --scene NAME        scene to load at start-up (default: Menu)
           --play W-L          start level L of world W at once (for example 1-1)
           --autoplay          let the autopilot tap (with --play)
+          --lang zh|zht|en    start in this language, as if chosen in the settings (not saved)
           --help              show this text
         """;
 
@@ -31,6 +32,9 @@ public sealed class LaunchOptions
     public (int World, int Level)? Play { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    /// <summary>The language of --lang, used in place of the stored choice.</summary>
+    public CorvanPlugin.Localization.LanguageEnum? Lang { get; private set; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -58,6 +62,7 @@ public sealed class LaunchOptions
                 case "--unlimited": o.Unlimited = true; break;
                 case "--play": o.Play = ParseLevel(Value()); break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--lang": o.Lang = ParseLanguage(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
@@ -75,6 +80,14 @@ public sealed class LaunchOptions
 
     private static string ShotFolder(string path)
         => path.Length == 0 ? "" : Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
+
+    private static CorvanPlugin.Localization.LanguageEnum ParseLanguage(string text) => text switch
+    {
+        "zh" => CorvanPlugin.Localization.LanguageEnum.zh,
+        "zht" => CorvanPlugin.Localization.LanguageEnum.zht,
+        "en" => CorvanPlugin.Localization.LanguageEnum.en,
+        _ => throw new ArgumentException($"--lang takes zh, zht or en, not '{text}'."),
+    };
 
     private static (int, int) ParseLevel(string text)
     {

@@ -49,6 +49,7 @@ public static class Launcher
             runtime.SetService<IWebClient>(web);
             foreach (var note in notes) runtime.Log.Warning(note);
             runtime.Log.Info($"Skyhop starting (data folder {dataDir})");
+            UI.ModMenu.LanguageOverride = options.Lang;
             using var stop = new StopSignals(runtime);
             return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
         }

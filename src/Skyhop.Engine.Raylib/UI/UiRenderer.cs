@@ -163,9 +163,10 @@ public sealed partial class UiRenderer : IDisposable
             var atlas = AtlasFor(font, face);
             if (atlas is null) continue;
             bool begun = false;
-            for (int q = 0; q < glyphs.Count && q * 6 + 5 < verts.Count; q++)
+            // Mesh modifiers may add copies of the glyph quads (outlines): quad q draws glyph q modulo the glyph count.
+            for (int q = 0; glyphs.Count > 0 && q * 6 + 5 < verts.Count; q++)
             {
-                var gl = glyphs[q];
+                var gl = glyphs[q % glyphs.Count];
                 if (gl.Face != face || gl.CodePoint <= ' ' || !atlas.Cells.TryGetValue(gl.CodePoint, out var info)) continue;
                 if (info.Source.Width <= 0 || info.Source.Height <= 0 || info.Advance <= 0) continue;
                 if (!begun)

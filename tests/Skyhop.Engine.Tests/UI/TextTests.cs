@@ -139,6 +139,38 @@ public class TextTests
     }
 
     [Fact]
+    public void Outline_DrawsFourShiftedCopiesInItsColourBehindTheGlyphs()
+    {
+        using var ui = new UiFixture();
+        var t = Label(ui, "hi");
+        t.RebuildIfDirty();
+        var plain = t.Mesh.Vertices.ToArray();
+        var outline = t.Object.AddComponent<Outline>();
+        outline.EffectColor = new Color(0, 0, 0, 0.5f);
+        outline.EffectDistance = new System.Numerics.Vector2(2, -2);
+        t.RebuildIfDirty();
+
+        var v = t.Mesh.Vertices;
+        int n = plain.Length;
+        Assert.Equal(5 * n, v.Count);
+        Assert.Equal(plain, v.Skip(4 * n));
+        var shifts = new HashSet<System.Numerics.Vector3>();
+        for (int copy = 0; copy < 4; copy++)
+            for (int i = 0; i < n; i++)
+            {
+                var c = v[copy * n + i];
+                Assert.Equal(new Color(0, 0, 0, 0.5f), c.Color);
+                shifts.Add(c.Position - plain[i].Position);
+            }
+        Assert.Equal(4, shifts.Count);
+        Assert.All(shifts, d => Assert.Equal(2, MathF.Abs(d.X)));
+
+        outline.Enabled = false;
+        t.RebuildIfDirty();
+        Assert.Equal(n, t.Mesh.Vertices.Count);
+    }
+
+    [Fact]
     public void VerticalTruncate_DropsLinesThatDoNotFit()
     {
         using var ui = new UiFixture();

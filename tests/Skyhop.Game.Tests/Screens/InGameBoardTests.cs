@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorvanPlugin.Localization;
 using Game;
 using Skyhop.Engine;
 using Xunit;
@@ -95,6 +96,33 @@ public sealed class InGameBoardTests : IDisposable
         Assert.Equal("3/1000", Board.changeMapInfo.Level!.Content);
     }
 
+    [Theory]
+    [InlineData(LanguageEnum.zh, "绿野", "点击屏幕，转弯或跳跃", "逃亡模式")]
+    [InlineData(LanguageEnum.zht, "綠野", "點擊螢幕，轉彎或跳躍", "逃亡模式")]
+    [InlineData(LanguageEnum.en, "Meadow", "Tap to turn or jump", "Escape")]
+    public void Labels_ComeFromTheTextTablesOfTheLanguage(LanguageEnum lang, string world, string tutorial, string escape)
+    {
+        CorvanPlugin.Localization.Localization.Init(lang);
+        LocalizedDict.UnLoad();
+        foreach (string table in global::UI.ModMenu.TextTables) LocalizedDict.Load(table);
+        var obj = _f.Host.Runtime.CreateObject("GameController");
+        obj.AddComponent<GlobalData>();
+        obj.AddComponent<GameController>();
+        GameController.CutLevel = new LevelInfo { levelIndex = 4, levelWorldIndex = 1 };
+
+        InGameBoard.Show(false);
+        Assert.Equal(world, Board.changeMapInfo!.mapName!.Content);
+        Assert.Equal("4/1000", Board.changeMapInfo.Level!.Content);
+        Board.SetActiveFinger();
+        Assert.Equal(tutorial, Board.tutorialText!.Content);
+        Assert.NotNull(Board.finger!.Object.GetComponent<Image>()!.Sprite);
+
+        _f.Menu.Back(true);
+        InGameBoard.Show(true);
+        Assert.Equal(escape, Board.changeMapInfo!.mapName!.Content);
+        Assert.Empty(_f.Host.Log.Errors.Select(e => e.Message));
+    }
+
     [Fact]
     public void Finger_LoopsUntilPoked_ThenRestsAfterOneTap()
     {
@@ -123,5 +151,21 @@ public sealed class InGameBoardTests : IDisposable
         Assert.False(finger.Object.ActiveSelf);
         Assert.False(Board.tutorialText!.Object.ActiveSelf);
         Assert.False(Board._tweener?.IsActive ?? false);
+    }
+
+    [Fact]
+    public void PrepareBoard_StartFiresToPlayState_AndGivesTheBoardBackDestroyed()
+    {
+        var fired = _f.RecordFiredEvents();
+        global::UI.PrepareBoard.Show();
+        var board = _f.Host.Runtime.FindFirst<global::UI.PrepareBoard>()!;
+        var start = board.Object.Find("Start")!.RectTransform!;
+        _f.Host.Input.Tap(start.WorldRect.Center);
+        _f.Host.Step(2);
+        Assert.Equal([TFsmEventId.ToPlayState], fired);
+        Assert.False(board.IsAlive());
+
+        global::UI.LocalizationBoard.Show();
+        Assert.NotNull(_f.Host.Runtime.FindFirst<global::UI.LocalizationBoard>()!.dynamicText);
     }
 }

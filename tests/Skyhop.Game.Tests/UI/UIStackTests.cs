@@ -106,6 +106,11 @@ public sealed class UIStackTests : IDisposable
         Assert.Equal([5, 25, 45], new[] { a[0], b[0], b[1] }.Select(i => i.InstanceCanvas!.SortOrder));
         Assert.True(b[1].InstanceCanvas!.OverrideSorting);
 
+        b[0].Instance.SetActive(false);
+        Stack.UpdateCanvasOrder();
+        Assert.Equal(25, b[1].InstanceCanvas!.SortOrder);
+        b[0].Instance.SetActive(true);
+
         var c = Stack.Cover([T("D")], false, null);
         Assert.Equal(5, c[0].InstanceCanvas!.SortOrder);
         Assert.Same(Stack.Transform, c.groupObject!.Transform.Parent);
@@ -126,6 +131,13 @@ public sealed class UIStackTests : IDisposable
 
         Stack.BackTo(a, true);
         Assert.Empty(TakeCalls());
+
+        var b = Stack.Overlay([T("B")], null);
+        Stack.Cover([T("C")], false, null);
+        TakeCalls();
+        Stack.BackTo(b, true);
+        Assert.Equal(["C:close", "C:despawn", "A:resume-cover", "B:resume-cover"], TakeCalls());
+        Assert.True(Active(a) && Active(b));
     }
 
     [Fact]

@@ -24,8 +24,6 @@ public sealed class InGameBoard : UIBehaviour
     public bool isEscape;
     public Tween? _tweener;
 
-    private Routine? _countDown;
-
     /// <summary>Covers the menu stack with the board.</summary>
     public static void Show(bool isEscape) => UI.ScreenOpen.Cover(ITEM_NAME, true, [isEscape]);
 
@@ -33,8 +31,7 @@ public sealed class InGameBoard : UIBehaviour
     {
         Ins = this;
         isEscape = args is [bool escape, ..] && escape;
-        _countDown?.Stop();
-        _countDown = StartRoutine(CountDown());
+        StartRoutine(CountDown());
         if (finger is not null) fingerPos = finger.LocalPosition;
         if (changeMapInfo is null) return;
         if (isEscape) changeMapInfo.HideLevelIndex();
@@ -50,7 +47,6 @@ public sealed class InGameBoard : UIBehaviour
             if (n < 1)
             {
                 count_down_block?.SetActive(false);
-                _countDown = null;
                 GameController.Ins?._TGameStateCtrl?.FireEvent(TGameStateCtrl.TFsmEventId.ToPlayState);
                 yield break;
             }

@@ -23,9 +23,13 @@ public sealed class ModMenu : UIMod<ModMenu>
         client.Init(() => GameController.Ins?.OnInit());
     }
 
+    /// <summary>A language that takes the place of the stored "lang" for this process (the executable's --lang); never stored.</summary>
+    public static LanguageEnum? LanguageOverride;
+
     /// <summary>The stored "lang" when it names a language; else the system language when it is zh, zht or en; else en.</summary>
     public static LanguageEnum StartLanguage()
     {
+        if (LanguageOverride is { } chosen) return chosen;
         string? stored = EncryptedPrefs.GetString("lang", null);
         if (stored is { Length: > 0 } && char.IsAsciiLetter(stored[0])
             && Enum.TryParse<LanguageEnum>(stored, ignoreCase: true, out var lang) && lang != LanguageEnum.unkonwn)

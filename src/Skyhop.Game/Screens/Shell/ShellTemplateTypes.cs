@@ -16,6 +16,8 @@ using Skyhop.Engine;
     typeof(UI.GameOverBreakThroughDialog),
     typeof(UI.FreePropDialog),
     typeof(InGameBoard),
+    typeof(UI.PrepareBoard),
+    typeof(UI.LocalizationBoard),
     typeof(ChangeMapInfo),
     typeof(GameOverEscapeDialog),
     typeof(EscapeMainBoard),

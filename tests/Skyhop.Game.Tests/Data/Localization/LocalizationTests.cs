@@ -51,6 +51,8 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("en", LanguageEnum.en, false)]
     [InlineData("klingon", LanguageEnum.zh, true)]
     [InlineData("ZHT", LanguageEnum.zh, true)]
+    [InlineData("1001", LanguageEnum.zh, true)]
+    [InlineData("", LanguageEnum.zh, true)]
     public void SystemLang_TheShippedLanguageFileWins_AndOneNamingNoLanguageFallsBackToTheDevice(string file, LanguageEnum expected, bool error)
     {
         string root = Directory.CreateTempSubdirectory("skyhop-lang").FullName;

@@ -59,8 +59,8 @@ public sealed partial class TextTableTests
     }
 
     [Theory]
-    [InlineData(LanguageEnum.zh, "点击屏幕，转弯或跳跃", "在草原通过5关")]
-    [InlineData(LanguageEnum.zht, "點擊螢幕，轉彎或跳躍", "在草原通過5關")]
+    [InlineData(LanguageEnum.zh, "点击屏幕，转弯或跳跃", "在绿野通过5关")]
+    [InlineData(LanguageEnum.zht, "點擊螢幕，轉彎或跳躍", "在綠野通過5關")]
     [InlineData(LanguageEnum.en, "Tap to turn or jump", "Clear 5 levels in the Meadow")]
     public void LoadingTheTables_InALanguage_LogsNoErrorAndFormats(LanguageEnum lang, string tutorial, string trail)
     {

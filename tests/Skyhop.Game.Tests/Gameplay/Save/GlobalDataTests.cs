@@ -130,6 +130,6 @@ public sealed class NameTableTests : IDisposable
 
         UseLanguage(CorvanPlugin.Localization.LanguageEnum.zh);
         Assert.Equal("小猫", _f.Data.PetNames[0]);
-        Assert.Equal("草原", _f.Data.MapNames[1]);
+        Assert.Equal("绿野", _f.Data.MapNames[1]);
     }
 }
