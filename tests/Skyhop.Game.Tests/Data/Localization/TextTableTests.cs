@@ -73,4 +73,36 @@ public sealed partial class TextTableTests
         Assert.Equal(tutorial, LString.InGameBoard_TutorialText.T());
         Assert.Equal(trail, LString.TRAILCELL_INIT_1.T(5));
     }
+
+    // Labels whose words are not for translation: the game's name.
+    private static readonly string[] Untranslated = ["Skyhop"];
+
+    [Fact]
+    public void EveryWordedLabelOfTheScreenTemplates_TakesItsTextFromATableKey()
+    {
+        var keys = Tables.SelectMany(t => Read("en", t).Keys).ToHashSet();
+        var missing = new List<string>();
+        foreach (string file in Directory.GetFiles(Path.Combine(ShippedAssets.Root, "Resources", "UI"), "*.json"))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            Walk(doc.RootElement, Path.GetFileNameWithoutExtension(file));
+        }
+        Assert.Empty(missing);
+
+        void Walk(JsonElement node, string path)
+        {
+            var components = node.TryGetProperty("components", out var c) ? c.EnumerateArray().ToList() : [];
+            var text = components.FirstOrDefault(x => x.GetProperty("type").GetString() == "Text");
+            if (text.ValueKind == JsonValueKind.Object && text.TryGetProperty("Content", out var content)
+                && content.GetString()!.Any(char.IsLetter) && !Untranslated.Contains(content.GetString()))
+            {
+                var helper = components.FirstOrDefault(x => x.GetProperty("type").GetString() == "CorvanLocalization.TextHelper");
+                string? key = helper.ValueKind == JsonValueKind.Object ? helper.GetProperty("Key").GetString() : null;
+                if (key is null || !keys.Contains(key)) missing.Add($"{path}: \"{content.GetString()}\" ({key ?? "no key"})");
+            }
+            if (node.TryGetProperty("children", out var children))
+                foreach (var child in children.EnumerateArray())
+                    Walk(child, path + "/" + child.GetProperty("name").GetString());
+        }
+    }
 }
