@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using Game;
+using Skyhop.Engine;
+using Skyhop.Engine.Raylib;
+
+namespace Skyhop.Bench.Drawing;
+
+/// <summary>
+/// The game in its real window, as <c>--play 1-1 --autoplay --unlimited</c> runs it: frames are
+/// timed once the level has run its warm-up, and the draw content of the warm-up's last frame is
+/// written out for the bare loop.
+/// </summary>
+public static class GameDrawLoop
+{
+    public static int Run(DrawLoopOptions o)
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "skyhop-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        try
+        {
+            var runtime = new Runtime(new RuntimeOptions
+            {
+                AssetsRoot = DrawBenchmark.AssetsRoot(),
+                DataDir = dataDir,
+                LogSinks = [new ConsoleLogSink { MinimumLevel = LogLevel.Warning }],
+            });
+            using var host = new RaylibHost(runtime, new RaylibHostOptions { Width = o.Width, Height = o.Height, Unlimited = true, Audio = false });
+            var frame = new Stopwatch();
+            double drawStartMs = 0, drawEndMs = 0;
+            using var drawStart = runtime.AddSystem(FramePhase.Draw, int.MinValue, () => drawStartMs = frame.Elapsed.TotalMilliseconds);
+            using var drawEnd = runtime.AddSystem(FramePhase.Draw, int.MaxValue, () => drawEndMs = frame.Elapsed.TotalMilliseconds);
+
+            // The scene and session as the executable starts them.
+            GC.KeepAlive(typeof(GameController).Assembly);
+            SceneManager.Of(runtime).Load("Menu");
+            var session = runtime.CreateObject("PlaySession").AddComponent<PlaySession>();
+            session.Play = (1, 1);
+            session.Autoplay = true;
+
+            int guard = 0;
+            while (GameController.Ins?._TGameStateCtrl?.CurrentState is not TGameStateCtrl.TPlayState)
+            {
+                if (!host.RunFrame() || ++guard > 3000) return Fail("the level never started");
+            }
+            for (int i = 0; i < o.Warmup; i++)
+                if (!host.RunFrame()) return Fail("the window closed during the warm-up");
+            DrawContent.Capture(runtime).Save(o.ContentPath);
+
+            var stats = new FrameStats();
+            long listed = 0, culled = 0, calls = 0, shaders = 0, uniforms = 0;
+            for (int i = 0; i < o.Frames; i++)
+            {
+                frame.Restart();
+                if (!host.RunFrame()) return Fail("the window closed");
+                stats.Add(frame.Elapsed.TotalMilliseconds, drawEndMs - drawStartMs, drawStartMs);
+                var c = host.Renderer.Counts;
+                listed += c.Listed; culled += c.Culled; calls += c.DrawCalls; shaders += c.ShaderChanges; uniforms += c.UniformUploads;
+            }
+            string Mean(long total) => (total / (double)o.Frames).ToString("0.0", CultureInfo.InvariantCulture);
+            var extra = new Dictionary<string, string>
+            {
+                ["dead"] = GameController.Ins?._TGameStateCtrl?.CurrentState is TGameStateCtrl.TOverState ? "1" : "0",
+                ["listed"] = Mean(listed),
+                ["culled"] = Mean(culled),
+                ["drawcalls"] = Mean(calls),
+                ["shaders"] = Mean(shaders),
+                ["uniforms"] = Mean(uniforms),
+            };
+            Console.WriteLine(stats.Format("game", extra));
+            runtime.Shutdown();
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    private static int Fail(string why)
+    {
+        Console.Error.WriteLine("draw benchmark (game): " + why);
+        return 1;
+    }
+}
