@@ -68,7 +68,6 @@ public sealed partial class RaylibRenderer : IDisposable
         _view = new Camera3D(ToView(_eye), ToView(_eye + t.Forward), ToView(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         _viewUp = ToView(t.Up);
         _counts = default;
-        PrepareTexts(world);
         SetFrameUniforms(world, camera);
 
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));

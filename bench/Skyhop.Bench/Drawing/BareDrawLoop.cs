@@ -18,6 +18,7 @@ public static class BareDrawLoop
     {
         var content = DrawContent.Load(o.ContentPath);
         LoopWindow.Open(o, "bare");
+        double windowMB = FrameStats.ResidentMB();
         var lit = Material(Shaders.LitFragment);
         var unlit = Material(Shaders.UnlitFragment);
         var meshes = new Dictionary<string, Mesh>
@@ -80,7 +81,7 @@ public static class BareDrawLoop
                     new Vector2(20 + i % 40 * 12, 110 + i / 40 * 12), new Color(255, 255, 255, 60));
             if (uiText.Length > 0) RL.DrawTextEx(font, uiText, new Vector2(10, 40), 36, 0, Color.White);
         });
-        Console.WriteLine(stats.Format("bare"));
+        Console.WriteLine(stats.Format("bare", new Dictionary<string, string> { ["windowMB"] = windowMB.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) }));
         RL.CloseWindow();
         return 0;
     }

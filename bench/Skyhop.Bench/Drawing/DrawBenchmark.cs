@@ -59,6 +59,8 @@ public static class DrawBenchmark
             var game = results[0];
             if (game.TryGetValue("listed", out var listed))
                 Console.WriteLine($"game 3D view per frame: {listed} renderers listed, {game["culled"]} culled, {game["drawcalls"]} draw calls, {game["shaders"]} shader changes, {game["uniforms"]} uniform uploads");
+            Console.WriteLine($"game memory: {game["windowMB"]} MB resident with the window open (bare: {results[1]["windowMB"]} MB), {game["sceneMB"]} MB with the scene loaded, "
+                + $"managed heap {game["heapMB"]} MB in use of {game["gcHeldMB"]} MB held");
             double g = D(game["mean"]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"game / bare: {g / D(results[1]["mean"]):0.00}x (goal 1.3x); game / cubes: {g / D(results[2]["mean"]):0.00}x (goal 1.5x); "

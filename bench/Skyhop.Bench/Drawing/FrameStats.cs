@@ -54,14 +54,19 @@ public sealed class FrameStats
     private static string F(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
 
     /// <summary>VmHWM of this process (0 where /proc is not available).</summary>
-    public static long PeakResidentBytes()
+    public static long PeakResidentBytes() => Status("VmHWM:");
+
+    /// <summary>Resident memory of this process now, in MB.</summary>
+    public static double ResidentMB() => Status("VmRSS:") / (1024.0 * 1024.0);
+
+    private static long Status(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
-                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
-                var kb = line[6..].Trim().Split(' ')[0];
+                if (!line.StartsWith(field, StringComparison.Ordinal)) continue;
+                var kb = line[field.Length..].Trim().Split(' ')[0];
                 return long.Parse(kb, CultureInfo.InvariantCulture) * 1024;
             }
         }

@@ -31,6 +31,7 @@ public static class GameDrawLoop
             using var drawStart = runtime.AddSystem(FramePhase.Draw, int.MinValue, () => drawStartMs = frame.Elapsed.TotalMilliseconds);
             using var drawEnd = runtime.AddSystem(FramePhase.Draw, int.MaxValue, () => drawEndMs = frame.Elapsed.TotalMilliseconds);
 
+            double windowMB = FrameStats.ResidentMB();
             // The scene and session as the executable starts them.
             GC.KeepAlive(typeof(GameController).Assembly);
             SceneManager.Of(runtime).Load("Menu");
@@ -38,6 +39,7 @@ public static class GameDrawLoop
             session.Play = (1, 1);
             session.Autoplay = true;
 
+            double sceneMB = FrameStats.ResidentMB();
             int guard = 0;
             while (GameController.Ins?._TGameStateCtrl?.CurrentState is not TGameStateCtrl.TPlayState)
             {
@@ -66,6 +68,11 @@ public static class GameDrawLoop
                 ["drawcalls"] = Mean(calls),
                 ["shaders"] = Mean(shaders),
                 ["uniforms"] = Mean(uniforms),
+                // Where the memory goes: the open window, the loaded scene, the managed heap in use and held.
+                ["windowMB"] = MB(windowMB),
+                ["sceneMB"] = MB(sceneMB),
+                ["heapMB"] = MB(GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0)),
+                ["gcHeldMB"] = MB(GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0)),
             };
             Console.WriteLine(stats.Format("game", extra));
             runtime.Shutdown();
@@ -76,6 +83,8 @@ public static class GameDrawLoop
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
     }
+
+    private static string MB(double mb) => mb.ToString("0.0", CultureInfo.InvariantCulture);
 
     private static int Fail(string why)
     {
