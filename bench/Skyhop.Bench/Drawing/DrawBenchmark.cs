@@ -61,6 +61,7 @@ public static class DrawBenchmark
                 Console.WriteLine($"game 3D view per frame: {listed} renderers listed, {game["culled"]} culled, {game["drawcalls"]} draw calls, {game["shaders"]} shader changes, {game["uniforms"]} uniform uploads");
             Console.WriteLine($"game memory: {game["windowMB"]} MB resident with the window open (bare: {results[1]["windowMB"]} MB), {game["sceneMB"]} MB with the scene loaded, "
                 + $"managed heap {game["heapMB"]} MB in use of {game["gcHeldMB"]} MB held");
+            if (D(game["dead"]) > 0) Console.WriteLine("note: the runner died in a round, so part of the game's frames show the end of the run");
             double g = D(game["mean"]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"game / bare: {g / D(results[1]["mean"]):0.00}x (goal 1.3x); game / cubes: {g / D(results[2]["mean"]):0.00}x (goal 1.5x); "
