@@ -5,6 +5,7 @@ public static class Program
 {
     private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Benchmarks = new(StringComparer.Ordinal)
     {
+        ["draw"] = ("the game's window against a bare loop of the same content and a 300-cube loop: frame time, draw share, peak memory", Drawing.DrawBenchmark.Run),
         ["autopilot"] = ("autopilot world 1, levels 1-30: frame time and bytes allocated per frame", Gameplay.AutopilotBenchmark.Run),
         ["json"] = ("JSON parse and write throughput against Newtonsoft.Json", Json.JsonBenchmark.Run),
     };

@@ -16,6 +16,10 @@ public sealed partial class RaylibRenderer
         public Shader Shader;
         public Raylib_cs.Material Material;
         public int UvOffset, UvScale, LightDir, LightColor, Ambient, ViewPos, FogOn, FogColor, FogRange;
+        /// <summary>The same shading for many transforms in one call; null where it did not build.</summary>
+        public ShaderSlot? Instanced;
+        public bool UvSet;
+        public Vector2 UvOffsetValue, UvScaleValue;
     }
 
     private sealed class UploadedMesh
@@ -23,6 +27,8 @@ public sealed partial class RaylibRenderer
         public Raylib_cs.Mesh Mesh;
         public int Version;
         public bool Valid;
+        /// <summary>Distance of the farthest vertex from the mesh's origin.</summary>
+        public float Radius;
     }
 
     private sealed class UploadedTexture
@@ -35,6 +41,10 @@ public sealed partial class RaylibRenderer
 
     private ShaderSlot _lit = null!;
     private ShaderSlot _unlit = null!;
+    private ShaderSlot? _lastSlot;
+
+    /// <summary>Bounding radius of each primitive about its drawn centre.</summary>
+    private static readonly float[] PrimitiveRadius = BuildPrimitiveRadius();
     private readonly Raylib_cs.Mesh[] _primitives = new Raylib_cs.Mesh[Enum.GetValues<PrimitiveMesh>().Length];
     private readonly Matrix4x4[] _primitiveOffsets = new Matrix4x4[Enum.GetValues<PrimitiveMesh>().Length];
     private readonly Dictionary<EngineMesh, UploadedMesh> _meshes = new();
@@ -42,16 +52,46 @@ public sealed partial class RaylibRenderer
     private Raylib_cs.Texture2D _white;
     private Raylib_cs.Texture2D _dot;
 
-    private void LoadShaders()
+    private static float[] BuildPrimitiveRadius()
     {
-        _lit = LoadSlot(Shaders.LitFragment);
-        _unlit = LoadSlot(Shaders.UnlitFragment);
+        var r = new float[Enum.GetValues<PrimitiveMesh>().Length];
+        r[(int)PrimitiveMesh.Cube] = 0.8661f;
+        r[(int)PrimitiveMesh.Sphere] = 0.5f;
+        r[(int)PrimitiveMesh.Cylinder] = 1.1181f;
+        r[(int)PrimitiveMesh.Capsule] = 1.5f;
+        r[(int)PrimitiveMesh.Plane] = 7.0711f;
+        r[(int)PrimitiveMesh.Quad] = 0.7072f;
+        return r;
     }
 
-    private unsafe ShaderSlot LoadSlot(string fragment)
+    private void LoadShaders()
     {
-        var shader = RL.LoadShaderFromMemory(Shaders.Vertex, fragment);
-        if (!RL.IsShaderValid(shader))
+        _lit = LoadSlot(Shaders.Vertex, Shaders.LitFragment);
+        _unlit = LoadSlot(Shaders.Vertex, Shaders.UnlitFragment);
+        _lit.Instanced = LoadInstanced(Shaders.LitFragment);
+        _unlit.Instanced = LoadInstanced(Shaders.UnlitFragment);
+    }
+
+    private unsafe ShaderSlot? LoadInstanced(string fragment)
+    {
+        var slot = LoadSlot(Shaders.InstancedVertex, fragment, quiet: true);
+        int at = RL.GetShaderLocationAttrib(slot.Shader, "instanceTransform");
+        if (RL.IsShaderValid(slot.Shader) && at >= 0)
+        {
+            slot.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = at;
+            slot.Material.Shader = slot.Shader;
+            return slot;
+        }
+        _runtime.Log.Warning("RENDER: the instancing shader did not build; meshes draw one call each");
+        RL.UnloadShader(slot.Shader);
+        slot.Material.Shader = default;
+        return null;
+    }
+
+    private unsafe ShaderSlot LoadSlot(string vertex, string fragment, bool quiet = false)
+    {
+        var shader = RL.LoadShaderFromMemory(vertex, fragment);
+        if (!quiet && !RL.IsShaderValid(shader))
             _runtime.Log.Error("RENDER: a built-in shader did not compile; drawing falls back to the default shader");
         var material = RL.LoadMaterialDefault();
         material.Shader = shader;
@@ -98,48 +138,49 @@ public sealed partial class RaylibRenderer
         Vector3 dir = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.Transform.Forward;
         var lightRgb = light is null ? new Vector3(0.8f) : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = light is null ? new Vector3(0.45f) : new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
-        var s = _lit.Shader;
-        RL.SetShaderValue(s, _lit.LightDir, Vector3.Normalize(ToView(dir)), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _lit.LightColor, lightRgb, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _lit.Ambient, ambient, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _lit.ViewPos, ToView(_eye), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _lit.FogOn, camera.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
         var fog = camera.FogColor;
-        RL.SetShaderValue(s, _lit.FogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _lit.FogRange, new Vector2(camera.FogStart, camera.FogEnd), ShaderUniformDataType.Vec2);
+        var frame = new FrameLight(Vector3.Normalize(ToView(dir)), lightRgb, ambient, ToView(_eye), camera.FogEnabled ? 1 : 0,
+            new Vector3(fog.R, fog.G, fog.B), new Vector2(camera.FogStart, camera.FogEnd));
+        SetFrameUniforms(_lit, frame);
+        if (_lit.Instanced is { } instanced) SetFrameUniforms(instanced, frame);
+        _lastSlot = null;
     }
 
-    private unsafe void DrawMeshRenderer(MeshRenderer renderer)
-    {
-        Raylib_cs.Mesh mesh;
-        Matrix4x4 offset = Matrix4x4.Identity;
-        if (renderer.Mesh is { } asset)
-        {
-            if (MeshFor(asset) is not Raylib_cs.Mesh m) return;
-            mesh = m;
-        }
-        else
-        {
-            if (renderer.Primitive == PrimitiveMesh.None) return;
-            mesh = _primitives[(int)renderer.Primitive];
-            offset = _primitiveOffsets[(int)renderer.Primitive];
-        }
-        if (mesh.VaoId == 0 && mesh.VboId == null) return;
+    private readonly record struct FrameLight(Vector3 Direction, Vector3 Color, Vector3 Ambient, Vector3 ViewPos, int FogOn, Vector3 FogColor, Vector2 FogRange);
 
+    private FrameLight? _litSet, _litInstancedSet;
+
+    /// <summary>Uploads the light and fog of the frame to a lit shader, only when they changed.</summary>
+    private void SetFrameUniforms(ShaderSlot slot, in FrameLight light)
+    {
+        ref var set = ref ReferenceEquals(slot, _lit) ? ref _litSet : ref _litInstancedSet;
+        if (set == light) return;
+        set = light;
+        var s = slot.Shader;
+        RL.SetShaderValue(s, slot.LightDir, light.Direction, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, slot.LightColor, light.Color, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, slot.Ambient, light.Ambient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, slot.ViewPos, light.ViewPos, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, slot.FogOn, light.FogOn, ShaderUniformDataType.Int);
+        RL.SetShaderValue(s, slot.FogColor, light.FogColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, slot.FogRange, light.FogRange, ShaderUniformDataType.Vec2);
+        _counts.UniformUploads += 7;
+    }
+
+    /// <summary>Draws one mesh renderer on its own (the transparent pass, in its sorted order); false when it is out of view.</summary>
+    private unsafe bool DrawMeshRenderer(MeshRenderer renderer)
+    {
+        if (!Resolve(renderer, out var mesh, out var model, out float radius, out _)) return true;
+        if (!InView(model, radius)) return false;
         var material = renderer.SharedMaterial;
-        var slot = material?.Shader is EngineMaterial.Unlit or EngineMaterial.Transparent ? _unlit : _lit;
-        var color = material?.Color ?? Skyhop.Engine.Color.White;
-        var texture = _white;
-        if (material?.MainTexture is { } tex)
-        {
-            bool tiled = material.TextureOffset != Vector2.Zero || material.TextureScale != Vector2.One;
-            texture = TextureFor(tex, tex.Repeat || tiled);
-        }
-        slot.Material.Maps[0].Texture = texture;
-        slot.Material.Maps[0].Color = ToRl(color);
-        RL.SetShaderValue(slot.Shader, slot.UvOffset, material?.TextureOffset ?? Vector2.Zero, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(slot.Shader, slot.UvScale, material?.TextureScale ?? Vector2.One, ShaderUniformDataType.Vec2);
-        RL.DrawMesh(mesh, slot.Material, ToViewModel(offset * renderer.Transform.LocalToWorld));
+        var slot = SlotFor(material);
+        slot.Material.Maps[0].Texture = TextureOf(material);
+        slot.Material.Maps[0].Color = ToRl(material?.Color ?? Skyhop.Engine.Color.White);
+        SetUv(slot, material?.TextureOffset ?? Vector2.Zero, material?.TextureScale ?? Vector2.One);
+        UseShader(slot);
+        _counts.DrawCalls++;
+        RL.DrawMesh(mesh, slot.Material, ToViewModel(model));
+        return true;
     }
 
     private Raylib_cs.Mesh? MeshFor(EngineMesh asset)
@@ -152,6 +193,8 @@ public sealed partial class RaylibRenderer
         up.Version = asset.Version;
         var made = Upload(asset);
         up.Valid = made is not null;
+        up.Radius = 0f;
+        foreach (var v in asset.Vertices) up.Radius = Math.Max(up.Radius, v.Length());
         if (made is { } m) up.Mesh = m;
         return made;
     }
@@ -252,8 +295,9 @@ public sealed partial class RaylibRenderer
     private void UnloadShaders()
     {
         // The materials' map arrays are owned here; the shaders are unloaded separately.
-        foreach (var slot in new[] { _lit, _unlit })
+        foreach (var slot in new[] { _lit, _unlit, _lit.Instanced, _unlit.Instanced })
         {
+            if (slot is null) continue;
             RL.UnloadShader(slot.Shader);
             slot.Material.Shader = default;
         }

@@ -1,196 +1,120 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using EngineFont = Skyhop.Engine.Font;
 
 namespace Skyhop.Engine.Raylib;
-
-using Font = Raylib_cs.Font;
-using Image = Raylib_cs.Image;
 
 public sealed partial class RaylibRenderer
 {
     private const int TextPixels = 64;
 
-    private sealed class TextImage
-    {
-        public string Text = "";
-        public EngineFont? Font;
-        public Raylib_cs.Texture2D Texture;
-        public bool Loaded;
-    }
+    private readonly Dictionary<FontFace, GlyphAtlas> _textAtlases = new();
+    private readonly List<int> _newGlyphs = new();
 
-    /// <summary>One face of a font chain, rasterised for the characters asked of it so far.</summary>
-    private sealed class LoadedFace
+    private GlyphAtlas AtlasOf(FontFace face)
     {
-        public Font Font;
-        public bool Valid;
-        public readonly HashSet<int> Codepoints = new();
-    }
-
-    private readonly Dictionary<WorldText, TextImage> _texts = new();
-    private readonly Dictionary<FontFace, LoadedFace> _faces = new();
-    private readonly List<WorldText> _staleTexts = new();
-    private readonly List<(int Face, string Text)> _runs = new();
-
-    /// <summary>Renders changed labels to textures; runs before the 3D pass.</summary>
-    private void PrepareTexts(RenderWorld world)
-    {
-        var renderers = world.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        if (!_textAtlases.TryGetValue(face, out var atlas))
         {
-            if (renderers[i] is not WorldText w) continue;
-            var font = w.Font ?? UIFonts.Get(_runtime).Default;
-            if (!_texts.TryGetValue(w, out var image))
-            {
-                image = new TextImage();
-                _texts[w] = image;
-            }
-            else if (image.Text == w.Text && ReferenceEquals(image.Font, font))
-            {
-                continue;
-            }
-            if (image.Loaded) RL.UnloadTexture(image.Texture);
-            image.Loaded = false;
-            image.Text = w.Text;
-            image.Font = font;
-            if (w.Text.Length == 0) continue;
-            var img = RenderText(font, w.Text);
-            image.Texture = RL.LoadTextureFromImage(img);
-            RL.UnloadImage(img);
-            RL.SetTextureFilter(image.Texture, TextureFilter.Bilinear);
-            image.Loaded = true;
+            atlas = new GlyphAtlas(face.Data, TextPixels);
+            _textAtlases[face] = atlas;
         }
-        // Labels that were destroyed free their textures.
-        _staleTexts.Clear();
-        foreach (var w in _texts.Keys)
-            if (w.IsDestroyed) _staleTexts.Add(w);
-        foreach (var w in _staleTexts)
+        return atlas;
+    }
+
+    /// <summary>Adds the label's characters that its faces' atlases do not hold yet.</summary>
+    private void AddGlyphs(EngineFont font, string text)
+    {
+        for (int face = 0; face < font.Faces.Count; face++)
         {
-            if (_texts.Remove(w, out var img) && img.Loaded) RL.UnloadTexture(img.Texture);
+            _newGlyphs.Clear();
+            var atlas = AtlasOf(font.Faces[face]);
+            foreach (var rune in text.EnumerateRunes())
+            {
+                int cp = rune.Value;
+                if (cp > ' ' && font.Resolve(cp).Face == face && !atlas.Contains(cp)) _newGlyphs.Add(cp);
+            }
+            if (_newGlyphs.Count > 0 && !atlas.Add(_newGlyphs))
+                _runtime.Log.Error($"RENDER: font face '{font.Faces[face].Name}' could not be rasterised");
         }
     }
 
     /// <summary>
-    /// White text on a clear image, each character from the first face of the chain that has it,
-    /// runs of one face drawn together on a shared baseline.
+    /// A one-line label as glyph quads from the faces' atlases: each character from the first face of
+    /// the chain that has it, all on one baseline, <see cref="WorldText.Size"/> units from the
+    /// first face's ascent to its descent.
     /// </summary>
-    private Image RenderText(EngineFont font, string text)
-    {
-        if (font.Faces.Count == 0)
-        {
-            var fallback = RL.GetFontDefault();
-            return RL.ImageTextEx(fallback, text, TextPixels, TextPixels / 10f, Raylib_cs.Color.White);
-        }
-        SplitRuns(font, text);
-        float ascent = 0f;
-        foreach (var (face, _) in _runs) ascent = Math.Max(ascent, font.FaceAscent(face));
-        float width = 0f, height = 0f;
-        foreach (var (face, run) in _runs)
-        {
-            var size = RL.MeasureTextEx(FaceFor(font.Faces[face], run), run, TextPixels, 0f);
-            width += size.X;
-            height = Math.Max(height, (ascent - font.FaceAscent(face)) * TextPixels + size.Y);
-        }
-        var image = RL.GenImageColor(Math.Max(1, (int)MathF.Ceiling(width)), Math.Max(1, (int)MathF.Ceiling(height)), new Raylib_cs.Color(255, 255, 255, 0));
-        float x = 0f;
-        foreach (var (face, run) in _runs)
-        {
-            var f = FaceFor(font.Faces[face], run);
-            var at = new Vector2(x, (ascent - font.FaceAscent(face)) * TextPixels);
-            RL.ImageDrawTextEx(ref image, f, run, at, TextPixels, 0f, Raylib_cs.Color.White);
-            x += RL.MeasureTextEx(f, run, TextPixels, 0f).X;
-        }
-        return image;
-    }
-
-    private void SplitRuns(EngineFont font, string text)
-    {
-        _runs.Clear();
-        var run = new StringBuilder();
-        int current = -1;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            int face = font.Resolve(rune.Value).Face;
-            if (face != current && run.Length > 0)
-            {
-                _runs.Add((current, run.ToString()));
-                run.Clear();
-            }
-            current = face;
-            run.Append(rune.ToString());
-        }
-        if (run.Length > 0) _runs.Add((current, run.ToString()));
-    }
-
-    private Font FaceFor(FontFace face, string text)
-    {
-        if (!_faces.TryGetValue(face, out var loaded))
-        {
-            loaded = new LoadedFace();
-            for (int c = 32; c < 127; c++) loaded.Codepoints.Add(c);
-            _faces[face] = loaded;
-        }
-        bool grew = !loaded.Valid;
-        foreach (var rune in text.EnumerateRunes()) grew |= loaded.Codepoints.Add(rune.Value);
-        if (!grew) return loaded.Font;
-        if (loaded.Valid) RL.UnloadFont(loaded.Font);
-        int[] codepoints = [.. loaded.Codepoints];
-        loaded.Font = RL.LoadFontFromMemory(".ttf", face.Data, TextPixels, codepoints, codepoints.Length);
-        loaded.Valid = RL.IsFontValid(loaded.Font);
-        if (loaded.Valid) return loaded.Font;
-        _runtime.Log.Error($"RENDER: font face '{face.Name}' could not be loaded; labels use the default face");
-        return RL.GetFontDefault();
-    }
-
     private void DrawWorldText(WorldText w)
     {
-        if (!_texts.TryGetValue(w, out var image) || !image.Loaded) return;
-        var tex = image.Texture;
-        float height = w.Size;
-        float width = height * tex.Width / Math.Max(1, tex.Height);
+        if (w.Text.Length == 0) return;
+        var font = w.Font ?? UIFonts.Get(_runtime).Default;
+        if (font.Faces.Count == 0) return;
+        AddGlyphs(font, w.Text);
+        float advance = 0f, ascent = 0f, lowest = float.MaxValue;
+        foreach (var rune in w.Text.EnumerateRunes())
+        {
+            if (rune.Value < ' ') continue;
+            var (face, a) = font.Resolve(rune.Value);
+            advance += a;
+            ascent = MathF.Max(ascent, font.FaceAscent(face));
+            lowest = MathF.Min(lowest, font.FaceAscent(face));
+        }
+        float size = w.Size;
+        float width = advance * size, height = (1f + ascent - lowest) * size;
         float originX = w.Alignment switch
         {
             WorldTextAlignment.Left => 0f,
             WorldTextAlignment.Right => width,
             _ => width / 2f,
         };
+        var right = w.FaceCamera ? _right : w.Transform.Right;
+        var up = w.FaceCamera ? _up : w.Transform.Up;
+        var topLeft = w.Transform.Position - right * originX + up * (height / 2f);
         var tint = ToRl(w.Color);
-        var position = w.Transform.Position;
-        if (w.FaceCamera)
+        float px = size / TextPixels;
+        float pen = 0f;
+        uint bound = 0;
+        foreach (var rune in w.Text.EnumerateRunes())
         {
-            var source = new Rectangle(0, 0, tex.Width, tex.Height);
-            RL.DrawBillboardPro(_view, tex, source, ToView(position), _viewUp, new Vector2(width, height),
-                new Vector2(originX, height / 2f), 0f, tint);
-            return;
+            int cp = rune.Value;
+            if (cp < ' ') continue;
+            var (face, a) = font.Resolve(cp);
+            var atlas = AtlasOf(font.Faces[face]);
+            if (cp > ' ' && atlas.TryGet(cp, out var g) && g.Source.Width > 0 && g.Source.Height > 0)
+            {
+                if (atlas.Texture.Id != bound)
+                {
+                    bound = atlas.Texture.Id;
+                    Rlgl.SetTexture(bound);
+                }
+                float x0 = pen + g.OffsetX * px, x1 = x0 + g.Source.Width * px;
+                float y0 = (ascent - font.FaceAscent(face)) * size + g.OffsetY * px, y1 = y0 + g.Source.Height * px;
+                float tw = atlas.Texture.Width, th = atlas.Texture.Height;
+                float u0 = g.Source.X / tw, u1 = (g.Source.X + g.Source.Width) / tw;
+                float v0 = g.Source.Y / th, v1 = (g.Source.Y + g.Source.Height) / th;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+                TextCorner(topLeft + right * x0 - up * y1, u0, v1);
+                TextCorner(topLeft + right * x1 - up * y1, u1, v1);
+                TextCorner(topLeft + right * x1 - up * y0, u1, v0);
+                TextCorner(topLeft + right * x0 - up * y0, u0, v0);
+                Rlgl.End();
+            }
+            pen += a * size;
         }
-        var right = w.Transform.Right;
-        var up = w.Transform.Up;
-        var left = position - right * originX;
-        var bottomLeft = ToView(left - up * (height / 2f));
-        var bottomRight = ToView(left + right * width - up * (height / 2f));
-        var topRight = ToView(left + right * width + up * (height / 2f));
-        var topLeft = ToView(left + up * (height / 2f));
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(bottomLeft.X, bottomLeft.Y, bottomLeft.Z);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(bottomRight.X, bottomRight.Y, bottomRight.Z);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(topRight.X, topRight.Y, topRight.Z);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(topLeft.X, topLeft.Y, topLeft.Z);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        if (bound != 0) Rlgl.SetTexture(0);
+    }
+
+    private static void TextCorner(Vector3 at, float u, float v)
+    {
+        var p = ToView(at);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private void UnloadTexts()
     {
-        foreach (var img in _texts.Values)
-            if (img.Loaded) RL.UnloadTexture(img.Texture);
-        _texts.Clear();
-        foreach (var f in _faces.Values)
-            if (f.Valid) RL.UnloadFont(f.Font);
-        _faces.Clear();
+        foreach (var atlas in _textAtlases.Values) atlas.Dispose();
+        _textAtlases.Clear();
     }
 }

@@ -64,48 +64,70 @@ public sealed partial class RaylibRenderer : IDisposable
         _eye = t.Position;
         _view = new Camera3D(ToView(_eye), ToView(_eye + t.Forward), ToView(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         _viewUp = ToView(t.Up);
-        PrepareTexts(world);
+        _counts = default;
         SetFrameUniforms(world, camera);
 
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
+        SetViewVolume(camera, t, sw, sh);
         RL.BeginMode3D(_view);
-        // The mirror flips triangle winding, so both faces are drawn.
-        Rlgl.DisableBackfaceCulling();
 
         world.CollectDrawOrder(camera, _drawList);
-        bool transparentPass = false;
+        _counts.Listed = _drawList.Count;
+        int firstTransparent = _drawList.Count;
         for (int i = 0; i < _drawList.Count; i++)
         {
             var r = _drawList[i];
-            if (_failed.Contains(r)) continue;
-            if (r.IsTransparent && !transparentPass)
-            {
-                transparentPass = true;
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableDepthMask();
-            }
+            if (r.IsTransparent) { firstTransparent = i; break; }
+            if (r is not MeshRenderer m || _failed.Contains(r)) continue;
             try
             {
-                switch (r)
-                {
-                    case MeshRenderer m: DrawMeshRenderer(m); break;
-                    case ParticleSystem p: DrawParticles(p); break;
-                    case TrailRenderer tr: DrawTrail(tr); break;
-                    case LineRenderer l: DrawLine(l); break;
-                    case WorldText w: DrawWorldText(w); break;
-                }
+                if (!Queue(m)) _counts.Culled++;
             }
-            catch (Exception e)
-            {
-                _runtime.Log.Error($"RENDER: drawing {r.GetType().Name} on '{r.Name}' failed: {e.Message}", r);
-                _failed.Add(r);
-            }
+            catch (Exception e) { Failed(r, e); }
+        }
+        DrawBatches();
+        // Everything but closed meshes shows both faces: the mirror flips triangle winding.
+        for (int i = 0; i < firstTransparent; i++)
+        {
+            var r = _drawList[i];
+            if (r is not MeshRenderer && !_failed.Contains(r)) DrawOne(r);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = firstTransparent; i < _drawList.Count; i++)
+        {
+            var r = _drawList[i];
+            if (!_failed.Contains(r)) DrawOne(r);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    private void DrawOne(Renderer r)
+    {
+        try
+        {
+            switch (r)
+            {
+                case MeshRenderer m:
+                    if (!DrawMeshRenderer(m)) _counts.Culled++;
+                    break;
+                case ParticleSystem p: DrawParticles(p); break;
+                case TrailRenderer tr: DrawTrail(tr); break;
+                case LineRenderer l: DrawLine(l); break;
+                case WorldText w: DrawWorldText(w); break;
+            }
+        }
+        catch (Exception e) { Failed(r, e); }
+    }
+
+    private void Failed(Renderer r, Exception e)
+    {
+        _runtime.Log.Error($"RENDER: drawing {r.GetType().Name} on '{r.Name}' failed: {e.Message}", r);
+        _failed.Add(r);
     }
 
     /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>

@@ -84,7 +84,7 @@ public static class AutopilotBenchmark
         return 1;
     }
 
-    private static string AssetsRoot()
+    internal static string AssetsRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Skyhop.slnx"))) dir = dir.Parent;

@@ -108,6 +108,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     private void Upload()
     {
+        // Quads queued with the old texture are drawn before it changes.
+        Rlgl.DrawRenderBatchActive();
         fixed (byte* p = _image)
         {
             if (_uploaded && _texture.Height == _height)

@@ -4,14 +4,25 @@ using Skyhop.Engine.Raylib;
 
 namespace Skyhop.EndToEnd.Tests.Drawing;
 
-/// <summary>UI text whose glyphs join the atlas late draws like text whose glyphs were there from the start.</summary>
+/// <summary>Text whose glyphs join the atlas late draws like text whose glyphs were there from the start.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class GlyphAtlasTests
 {
     private const string Target = "Close";
 
-    private static Text Label(Runtime rt)
+    /// <summary>A white label on black, UI text or a world label facing the camera; gives the setter of its text.</summary>
+    private static Action<string> Label(Runtime rt, bool world)
     {
+        if (world)
+        {
+            var cam = rt.CreateObject("Camera").AddComponent<Camera>();
+            cam.BackgroundColor = Color.Black;
+            cam.Transform.Position = new Vector3(0, 0, -6);
+            var w = rt.CreateObject("Label").AddComponent<WorldText>();
+            w.Size = 1.5f;
+            w.Color = Color.White;
+            return text => w.Text = text;
+        }
         var canvasObj = rt.CreateObject("Canvas", rect: true);
         canvasObj.AddComponent<Canvas>();
         var bg = rt.CreateObject("Background", canvasObj, rect: true).AddComponent<Image>();
@@ -25,17 +36,19 @@ public sealed class GlyphAtlasTests
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleCenter;
         UiRenderer.Attach(rt);
-        return label;
+        return text => label.Content = text;
     }
 
     [WindowTheory]
     // How many other characters join the atlas first, four a frame; at these counts an atlas rebuilt
     // whole at a guessed size ran out of room for the newest glyphs.
-    [InlineData(19)]
-    [InlineData(39)]
-    [InlineData(80)]
-    [InlineData(200)]
-    public void TextFirstNeededAfterAtlasGrowths_MatchesTheSameTextDrawnFromTheStart(int earlier)
+    [InlineData(19, false)]
+    [InlineData(39, false)]
+    [InlineData(80, false)]
+    [InlineData(200, false)]
+    [InlineData(39, true)]
+    [InlineData(200, true)]
+    public void TextFirstNeededAfterAtlasGrowths_MatchesTheSameTextDrawnFromTheStart(int earlier, bool world)
     {
         var others = new List<string>();
         var batch = new System.Text.StringBuilder();
@@ -49,11 +62,12 @@ public sealed class GlyphAtlasTests
         }
         if (batch.Length > 0) others.Add(batch.ToString());
         int frames = others.Count + 4;
-        var fromStart = Snapshot.Render(rt => Label(rt).Content = Target, frames);
+        var fromStart = Snapshot.Render(rt => Label(rt, world)(Target), frames);
         var late = Snapshot.Render(rt =>
         {
-            var label = Label(rt);
-            label.Object.AddComponent<TextSequence>().Texts = [.. others, Target];
+            var sequence = rt.CreateObject("Sequence").AddComponent<TextSequence>();
+            sequence.Show = Label(rt, world);
+            sequence.Texts = [.. others, Target];
         }, frames);
 
         int glyphPixels = 0, differing = 0;
@@ -74,10 +88,11 @@ public sealed class GlyphAtlasTests
 public sealed class TextSequence : Behaviour
 {
     public string[] Texts = [];
+    public Action<string>? Show;
     private int _next;
 
     protected override void OnUpdate()
     {
-        if (_next < Texts.Length) GetComponent<Text>()!.Content = Texts[_next++];
+        if (_next < Texts.Length) Show?.Invoke(Texts[_next++]);
     }
 }

@@ -38,8 +38,8 @@ public sealed class Snapshot
         finally { RL.UnloadImage(image); }
     }
 
-    /// <summary>Opens a window, builds a scene, runs a few frames and reads the last one back.</summary>
-    public static Snapshot Render(Action<Runtime> build, int frames = 3, int width = 200, int height = 200)
+    /// <summary>Opens a window, builds a scene, runs a few frames and reads the last one back; <paramref name="inspect"/> sees the renderer after the last frame.</summary>
+    public static Snapshot Render(Action<Runtime> build, int frames = 3, Action<RaylibRenderer>? inspect = null, int width = 200, int height = 200)
     {
         string path = Path.Combine(Path.GetTempPath(), $"skyhop-draw-{Guid.NewGuid():N}.png");
         var runtime = new Runtime();
@@ -47,6 +47,7 @@ public sealed class Snapshot
         {
             build(runtime);
             host.Run();
+            inspect?.Invoke(host.Renderer);
         }
         try { return Load(path); }
         finally { File.Delete(path); }
