@@ -162,6 +162,9 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(2, host.Log.Count("could not write"));
         Directory.Delete(PrefsFile);
         Directory.Delete(SaveFile);
+        // Retries have backed off to the longest wait: the next frame does not write yet.
+        host.Step();
+        Assert.False(File.Exists(PrefsFile));
         host.Step(PreferenceStore.MaxRetryFrames);
         save.Save("v", 7);
         Assert.Contains("\"v\"", File.ReadAllText(PrefsFile));
@@ -183,8 +186,10 @@ public sealed class StoreRecoveryTests : IDisposable
             host.Step();
             prefs.SetInt("over", 2);
             prefs.SetBool("no", false);
+            host.Step();
             prefs.DeleteKey("gone");
             host.Step();
+            Assert.DoesNotContain("gone", File.ReadAllText(PrefsFile));
         }
         using (var host = Host())
         {

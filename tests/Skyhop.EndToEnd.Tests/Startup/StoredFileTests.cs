@@ -1,0 +1,26 @@
+using Skyhop.EndToEnd.Tests.Support;
+
+namespace Skyhop.EndToEnd.Tests.Startup;
+
+/// <summary>The game started on stored files that do not read.</summary>
+public sealed class StoredFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("skyhop-stored-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("save.json")]
+    public void BadUtf8InATopLevelKey_TheGamePlays_AndTheFileIsSetAside(string name)
+    {
+        byte[] content = [.. "{\"k"u8, 0xff, 0xfe, .. "\": {\"type\": \"int\", \"value\": 1}}"u8];
+        File.WriteAllBytes(Path.Combine(_dir, name), content);
+        var (exit, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(2), "--headless", "--play", "1-2", "--autoplay", "--frames", "900");
+        Assert.True(exit == 0, output);
+        Assert.Contains("GAME: state TPlayState", output);
+        Assert.DoesNotContain("Exception", output);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir, name + ".corrupt-*"))));
+        Assert.True(File.Exists(Path.Combine(_dir, name)), "a fresh file takes the name");
+    }
+}
