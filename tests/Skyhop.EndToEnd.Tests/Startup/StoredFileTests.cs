@@ -23,4 +23,22 @@ public sealed class StoredFileTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir, name + ".corrupt-*"))));
         Assert.True(File.Exists(Path.Combine(_dir, name)), "a fresh file takes the name");
     }
+
+    [Fact]
+    public void NoKeyIvOrDeviceId_ReachesTheLog()
+    {
+        var (exit, output) = GameProcess.Run(_dir, TimeSpan.FromMinutes(2), "--headless", "--play", "1-2", "--autoplay", "--frames", "600");
+        Assert.True(exit == 0, output);
+        string log = output + File.ReadAllText(Path.Combine(_dir, "skyhop.log"));
+        var key = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedResources(), "AESKey.json")))!;
+        foreach (var secret in new[] { File.ReadAllText(Path.Combine(_dir, "device-id")).Trim(), (string)key["key"]!, (string)key["iv"]! })
+            Assert.DoesNotContain(secret, log);
+    }
+
+    private static string ShippedResources()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "assets", "Resources"))) return Path.Combine(dir.FullName, "assets", "Resources");
+        throw new DirectoryNotFoundException("assets/Resources");
+    }
 }
