@@ -19,6 +19,7 @@ public sealed class ProgressKeptTests : IDisposable
     }
 
     [Theory]
+    [InlineData(9, 1)]
     [InlineData(9, 3)]
     [InlineData(15, 3)]
     [InlineData(2, 1)]
@@ -52,6 +53,8 @@ public sealed class ProgressKeptTests : IDisposable
                 Assert.True(p.ExitCode == 0, output.ToString());
                 Assert.Contains("Skyhop stopping on", output.ToString());
             }
+            // Both stores still parse, however the process ended.
+            Assert.IsType<JsonObject>(JsonNode.Parse(File.ReadAllText(Path.Combine(_dir, "prefs.json"))));
             var save = JsonNode.Parse(File.ReadAllText(Path.Combine(_dir, "save.json")))!;
             int last = (int)save["pet_unlockComndition"]!["value"]!["lastLevel1"]!;
             Assert.True(last >= 5 + passed, $"progress {last} after {passed} levels passed from level 5");
