@@ -87,7 +87,7 @@ public sealed class LocalizationTests : IDisposable
                 if (size > 0) f.SetLength(size);
             }
             using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = root, Device = new DeviceSettings { SystemLanguage = "en-US" } });
-            Assert.Equal(LanguageEnum.en, Localization.SystemLang);
+            Assert.Equal(LanguageEnum.en, CorvanPlugin.Localization.Localization.SystemLang);
             var line = Assert.Single(host.Log.Errors);
             Assert.Contains(logged, line.Message);
             Assert.DoesNotContain('\n', line.Message);

@@ -118,7 +118,7 @@ public class JsonReaderTests
     {
         string digits = string.Concat(Enumerable.Repeat(digit, 1_000_000));
         var e = Assert.Throws<JsonException>(() => JToken.Parse("[" + digits + tail + ",2]"));
-        Assert.Equal(string.Format(message, digits[..80]), e.Message);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, digits[..80]), e.Message);
     }
 
     [Fact]
