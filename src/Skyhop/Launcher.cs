@@ -14,8 +14,8 @@ public static class Launcher
     public static int Run(LaunchOptions options)
     {
         string? dataDir = DataFolder.Resolve(options.DataDir, out string problem);
-        if (dataDir is null || DataFolder.Check(dataDir) is { } reason && (problem = reason) is not null)
-            return Refuse(dataDir, problem);
+        if (dataDir is null) return Refuse(null, problem);
+        if (DataFolder.Check(dataDir) is { } reason) return Refuse(dataDir, reason);
         var notes = new List<string>();
         string deviceId;
         try

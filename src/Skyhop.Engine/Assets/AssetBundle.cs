@@ -19,12 +19,24 @@ public sealed class AssetBundle
             (path, type) => Runtime.CurrentOrNull is { } rt ? Resources.Of(rt).Load(path, type) : null);
     }
 
-    /// <exception cref="InvalidDataException">Not a zip archive, or an entry name leaves the tree ("..", absolute or drive paths, backslashes).</exception>
-    public static AssetBundle FromBytes(byte[] zip)
+    /// <summary>The most bytes one entry may unpack to.</summary>
+    public const int MaxEntryBytes = 64 << 20;
+
+    /// <summary>The most bytes all entries of a bundle together may unpack to; also the largest bundle file read.</summary>
+    public const long MaxUnpackedBytes = 256L << 20;
+
+    /// <exception cref="InvalidDataException">
+    /// Not a zip archive, an entry name leaves the tree ("..", absolute or drive paths, backslashes),
+    /// or an entry or the whole bundle unpacks to more than <see cref="MaxEntryBytes"/> or <see cref="MaxUnpackedBytes"/>.
+    /// </exception>
+    public static AssetBundle FromBytes(byte[] zip) => FromBytes(zip, MaxEntryBytes, MaxUnpackedBytes);
+
+    internal static AssetBundle FromBytes(byte[] zip, int maxEntryBytes, long maxUnpackedBytes)
     {
         ArgumentNullException.ThrowIfNull(zip);
         var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         using var archive = new ZipArchive(new MemoryStream(zip, writable: false), ZipArchiveMode.Read);
+        long unpacked = 0;
         foreach (var entry in archive.Entries)
         {
             var name = entry.FullName;
@@ -33,13 +45,29 @@ public sealed class AssetBundle
                 if (!AssetFiles.IsSafe(name.TrimEnd('/'))) throw new InvalidDataException($"bundle entry '{name}' leaves the bundle's tree");
                 continue;
             }
-            if (!AssetFiles.IsSafe(name)) throw new InvalidDataException($"bundle entry '{name}' leaves the bundle's tree");
-            using var s = entry.Open();
-            using var ms = new MemoryStream();
-            s.CopyTo(ms);
-            entries[name] = ms.ToArray();
+            if (!AssetFiles.IsSafe(name)) throw new InvalidDataException($"bundle entry '{LogText.Excerpt(name)}' leaves the bundle's tree");
+            long left = maxUnpackedBytes - unpacked;
+            var bytes = Unpack(entry, Math.Min(maxEntryBytes, left), left < maxEntryBytes ? $"the {maxUnpackedBytes} bytes a bundle may hold" : $"{maxEntryBytes} bytes");
+            unpacked += bytes.Length;
+            entries[name] = bytes;
         }
         return new AssetBundle(entries);
+    }
+
+    // The declared size may lie: the bytes are counted as they are unpacked.
+    private static byte[] Unpack(ZipArchiveEntry entry, long limit, string limitText)
+    {
+        string Refusal() => $"bundle entry '{LogText.Excerpt(entry.FullName)}' unpacks to more than {limitText}";
+        if (entry.Length > limit) throw new InvalidDataException(Refusal());
+        using var s = entry.Open();
+        using var ms = new MemoryStream((int)Math.Min(entry.Length, limit));
+        var buffer = new byte[81920];
+        for (int n; (n = s.Read(buffer, 0, buffer.Length)) > 0;)
+        {
+            if (ms.Length + n > limit) throw new InvalidDataException(Refusal());
+            ms.Write(buffer, 0, n);
+        }
+        return ms.ToArray();
     }
 
     /// <summary>True after <see cref="Unload"/>; loads then give null.</summary>

@@ -221,6 +221,12 @@ internal sealed class AssetLoader
         {
             var ctx = new BuildContext([], Resolve, _log());
             foreach (var (member, value) in fields) member.Set(asset, value.Make(ctx));
+            if (asset is DataAsset data) data.OnLoaded();
+        }
+        catch (InvalidDataException e)
+        {
+            _cache.Remove(cacheKey);
+            throw new TemplateException(where, "", e.Message, e);
         }
         catch
         {

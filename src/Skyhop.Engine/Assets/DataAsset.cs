@@ -7,4 +7,9 @@ namespace Skyhop.Engine;
 /// </summary>
 public abstract class DataAsset : Asset
 {
+    /// <summary>
+    /// Called once the fields are bound. Throw <see cref="InvalidDataException"/> to refuse values the
+    /// type cannot use; the load then fails with a <see cref="TemplateException"/> naming the file.
+    /// </summary>
+    protected internal virtual void OnLoaded() { }
 }

@@ -12,9 +12,12 @@ public static class LogText
     /// At most <paramref name="maxLength"/> characters of <paramref name="text"/>, with line breaks and
     /// other control characters escaped (\n, \r, \t, \uXXXX); a cut text ends with "…" and its full length.
     /// </summary>
-    public static string Excerpt(string? text, int maxLength = ExcerptLength)
+    public static string Excerpt(string? text, int maxLength = ExcerptLength) => Excerpt(text.AsSpan(), maxLength);
+
+    /// <inheritdoc cref="Excerpt(string?, int)"/>
+    public static string Excerpt(ReadOnlySpan<char> text, int maxLength = ExcerptLength)
     {
-        if (string.IsNullOrEmpty(text)) return "";
+        if (text.IsEmpty) return "";
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxLength);
         int take = Math.Min(text.Length, maxLength);
         if (take < text.Length && char.IsHighSurrogate(text[take - 1])) take--;
@@ -38,7 +41,7 @@ public static class LogText
         return sb.ToString();
     }
 
-    private static bool IsPaired(string text, int i)
+    private static bool IsPaired(ReadOnlySpan<char> text, int i)
         => char.IsHighSurrogate(text[i])
             ? i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
             : i > 0 && char.IsHighSurrogate(text[i - 1]);

@@ -20,13 +20,4 @@ internal static class AtomicFile
         }
         File.Move(temp, path, overwrite: true);
     }
-
-    /// <summary>A free name beside <paramref name="path"/> for a kept-aside copy: "name.corrupt-yyyyMMdd-HHmmss[-n]".</summary>
-    public static string AsideName(string path, IWallClock clock)
-    {
-        var stamp = clock.LocalNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        return aside;
-    }
 }

@@ -81,7 +81,7 @@ internal sealed class StoreFile
         if (_copyKept || Held || !File.Exists(Path)) return;
         try
         {
-            string aside = AtomicFile.AsideName(Path, _clock);
+            string aside = AsideFile.NameFor(Path, _clock);
             File.Copy(Path, aside);
             _copyKept = true;
             _log.Warning($"{_prefix}: a copy of '{Path}' as it was is kept as '{aside}'.");
@@ -146,7 +146,7 @@ internal sealed class StoreFile
     {
         try
         {
-            string aside = AtomicFile.AsideName(Path, _clock);
+            string aside = AsideFile.NameFor(Path, _clock);
             File.Move(Path, aside);
             return aside;
         }

@@ -246,6 +246,22 @@ public sealed class ResourceTests : IDisposable
         Assert.Contains(entry, e.Message);
     }
 
+    [Theory]
+    [InlineData(new[] { 100, 100 }, true, "")]
+    [InlineData(new[] { 101 }, false, "more than 100 bytes")]
+    [InlineData(new[] { 100, 100, 100, 1 }, false, "more than the 300 bytes a bundle may hold")]
+    public void Bundle_UnpackingPastItsLimits_IsRefused(int[] sizes, bool opens, string message)
+    {
+        var zip = Zip(sizes.Select((n, i) => ($"Data/{i}.bytes", new byte[n])).ToArray());
+        if (opens)
+        {
+            AssetBundle.FromBytes(zip, 100, 300);
+            return;
+        }
+        var e = Assert.Throws<InvalidDataException>(() => AssetBundle.FromBytes(zip, 100, 300));
+        Assert.Contains(message, e.Message);
+    }
+
     [Fact]
     public void Bundle_LoadsByPathOrBareName_AndKeepsLoadedAssetsAfterUnload()
     {

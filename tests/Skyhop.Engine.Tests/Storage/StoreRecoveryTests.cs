@@ -162,6 +162,9 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(2, host.Log.Count("could not write"));
         Directory.Delete(PrefsFile);
         Directory.Delete(SaveFile);
+        // Retries have backed off to the longest wait: the next frame does not write yet.
+        host.Step();
+        Assert.False(File.Exists(PrefsFile));
         host.Step(PreferenceStore.MaxRetryFrames);
         save.Save("v", 7);
         Assert.Contains("\"v\"", File.ReadAllText(PrefsFile));
@@ -183,8 +186,10 @@ public sealed class StoreRecoveryTests : IDisposable
             host.Step();
             prefs.SetInt("over", 2);
             prefs.SetBool("no", false);
+            host.Step();
             prefs.DeleteKey("gone");
             host.Step();
+            Assert.DoesNotContain("gone", File.ReadAllText(PrefsFile));
         }
         using (var host = Host())
         {
@@ -199,5 +204,44 @@ public sealed class StoreRecoveryTests : IDisposable
         using var again = Host();
         Assert.False(PreferenceStore.Of(again.Runtime).HasKey("over"));
         Assert.DoesNotContain("over", File.ReadAllText(PrefsFile));
+    }
+
+    [Fact]
+    public void MutatedFiles_NeverEscapeTheReadGuard()
+    {
+        var log = new Log();
+        var clock = new FixedWallClock(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        byte[] prefs = Encoding.UTF8.GetBytes("{\"a\": {\"type\": \"int\", \"value\": 1}, \"s\": {\"type\": \"string\", \"value\": \"é\\n\"}, "
+            + "\"f\": {\"type\": \"float\", \"value\": \"NaN\"}, \"b\": {\"type\": \"bool\", \"value\": true}}");
+        byte[] save = Encoding.UTF8.GetBytes("{\"p\": {\"__type\": \"Progress\", \"value\": {\"score\": 3, \"lastLevel1\": 50, \"name\": \"n\"}}, "
+            + "\"m\": {\"__type\": \"Dictionary<Int32,Boolean>\", \"value\": {\"0\": true, \"1\": false}}, \"l\": {\"__type\": \"List<Int32>\", \"value\": [1, 2]}}");
+        var random = new Random(7);
+        byte[] odd = [0xff, 0xfe, 0x80, 0xc0, 0xe2, (byte)'"', (byte)'{', (byte)'}', (byte)'[', (byte)',', (byte)':', (byte)'\\', 0];
+        for (int round = 0; round < 2000; round++)
+        {
+            foreach (var (original, file) in new[] { (prefs, PrefsFile), (save, SaveFile) })
+            {
+                var bytes = original.ToList();
+                for (int m = random.Next(1, 4); m > 0 && bytes.Count > 0; m--)
+                {
+                    int at = random.Next(bytes.Count);
+                    byte b = odd[random.Next(odd.Length)];
+                    switch (random.Next(4))
+                    {
+                        case 0: bytes[at] = b; break;
+                        case 1: bytes.Insert(at, b); break;
+                        case 2: bytes.RemoveAt(at); break;
+                        default: bytes.RemoveRange(at, bytes.Count - at); break;
+                    }
+                }
+                File.WriteAllBytes(file, [.. bytes]);
+            }
+            var p = new PreferenceStore(PrefsFile, log, clock);
+            _ = (p.GetInt("a"), p.GetString("s"), p.GetFloat("f"), p.GetBool("b"));
+            var s = new SaveStore(SaveFile, log, clock);
+            _ = (s.Load<Progress>("p"), s.Load<Dictionary<int, bool>>("m"), s.Load<List<int>>("l"), s.Load("l", 0));
+            if (round % 10 == 0) s.Save("p", new Progress());
+            foreach (var f in Directory.GetFiles(_dir)) File.Delete(f);
+        }
     }
 }

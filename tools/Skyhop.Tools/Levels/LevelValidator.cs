@@ -28,10 +28,12 @@ public static class LevelValidator
             string at = $"world {world} level {i + 1}";
             if (level.levelIndex != i + 1) faults.Add($"{at}: levelIndex is {level.levelIndex}");
             if (level.levelWorldIndex != world) faults.Add($"{at}: levelWorldIndex is {level.levelWorldIndex}");
-            if (level.opty.Count != level.optyLen.Count) { faults.Add($"{at}: opty and optyLen differ in length"); continue; }
+            // The game refuses these numbers when it reads the world; nothing can be laid from them.
+            int before = faults.Count;
+            foreach (var fault in LevelLimits.Faults(level)) faults.Add($"{at}: {fault}");
+            if (faults.Count > before) continue;
             if (level.opty.Count == 0 || level.opty[0] != (int)DirType.Start) faults.Add($"{at}: does not start with Start");
             if (level.opty.Skip(1).Any(c => c == (int)DirType.Start)) faults.Add($"{at}: a second Start");
-            if (level.opty.Any(c => c < -2 || c > 1)) faults.Add($"{at}: a move code outside -2..1");
             if (level.mapWidth <= 0.5f || level.mapWidth >= 1.5f) faults.Add($"{at}: mapWidth {level.mapWidth} cannot be jumped");
             if (!tuning.TryGetValue(level.levelIndex, out var row)) { faults.Add($"{at}: no tuning row"); continue; }
             if (row.TileGenDistance < 2) faults.Add($"{at}: tile_gen_distance below 2");

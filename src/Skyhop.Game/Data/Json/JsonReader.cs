@@ -1,3 +1,4 @@
+using Skyhop.Engine;
 namespace CorvanPlugin.Data.Json;
 
 /// <summary>
@@ -275,14 +276,14 @@ public sealed class JsonReader
                 return;
             }
             if (!double.TryParse(t, System.Globalization.NumberStyles.Float, JsonNumbers.Invariant, out _double))
-                throw new JsonException($"Invalid number '{t}' in input string");
+                throw new JsonException($"Invalid number '{LogText.Excerpt(t)}' in input string");
             if (double.IsInfinity(_double))
-                throw new JsonException($"Number '{t}' out of range in input string");
+                throw new JsonException($"Number '{LogText.Excerpt(t)}' out of range in input string");
             _token = JsonToken.Double;
             return;
         }
         if (!JsonNumbers.TryParseJsonLong(t, out _long))
-            throw new JsonException($"Number '{t}' out of range in input string");
+            throw new JsonException($"Number '{LogText.Excerpt(t)}' out of range in input string");
         if (_long is >= int.MinValue and <= int.MaxValue)
         {
             _int = (int)_long;

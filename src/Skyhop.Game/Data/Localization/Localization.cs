@@ -39,6 +39,9 @@ public static class Localization
 
     public static void Init(LanguageEnum lang) => Language = lang;
 
+    /// <summary>The largest "language.txt" read, in bytes.</summary>
+    public const int MaxLanguageFileBytes = 1024;
+
     public static string CurrentPath => LanguagePath.GetValueOrDefault(_language, "");
 
     public static string ConvertAssetPath(string path) => CurrentPath + path;
@@ -54,7 +57,9 @@ public static class Localization
         {
             var log = Runtime.Current.Log;
             var shipped = UResources.LoadStreamingAsset("language.txt");
-            if (shipped.Error is null)
+            if (shipped.Error is null && shipped.Bytes.Length > MaxLanguageFileBytes)
+                log.Error($"LOC: \"language.txt\" is {shipped.Bytes.Length} bytes, more than the {MaxLanguageFileBytes} a language name needs; the device language is used.");
+            else if (shipped.Error is null)
             {
                 string text = shipped.Text.Trim();
                 if (Enum.TryParse<LanguageEnum>(text, ignoreCase: false, out var named) && text.Length > 0 && char.IsAsciiLetter(text[0]))
@@ -62,7 +67,7 @@ public static class Localization
                     log.Info("使用StreamingAsset中的语言:" + text + " => " + named);
                     return named;
                 }
-                log.Error($"LOC: \"language.txt\" names no language ('{text}'); the device language is used.");
+                log.Error($"LOC: \"language.txt\" names no language ('{LogText.Excerpt(text)}'); the device language is used.");
             }
             string device = Runtime.Current.Device.SystemLanguage;
             var lang = FromDevice(device);

@@ -3,12 +3,18 @@ using Skyhop.Engine;
 
 namespace CorvanPlugin.Update;
 
-/// <summary>The default fetcher: reads "file://" URLs from disk and refuses every other scheme.</summary>
-public sealed class FileResourceFetcher : IResourceFetcher
+/// <summary>
+/// The default fetcher: reads "file://" URLs from disk and refuses every other scheme, and files
+/// larger than <see cref="MaxFileBytes"/> (logged).
+/// </summary>
+public sealed class FileResourceFetcher(Log? log = null) : IResourceFetcher
 {
+    /// <summary>The largest file read, in bytes.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     private const string FileScheme = "file://";
 
-    public static IResourceFetcher Of(Runtime runtime) => runtime.TryGetService<IResourceFetcher>() ?? new FileResourceFetcher();
+    public static IResourceFetcher Of(Runtime runtime) => runtime.TryGetService<IResourceFetcher>() ?? new FileResourceFetcher(runtime.Log);
 
     public async Task<FetchResult> Fetch(string url)
     {
@@ -18,6 +24,13 @@ public sealed class FileResourceFetcher : IResourceFetcher
         if (OperatingSystem.IsWindows()) path = path.TrimStart('/');
         try
         {
+            long length = File.Exists(path) ? new FileInfo(path).Length : 0;
+            if (length > MaxFileBytes)
+            {
+                string error = $"the file is {length} bytes, more than the {MaxFileBytes} a fetched file may be";
+                log?.Error($"RESOURCES: '{path}' is not read: {error}.");
+                return new FetchResult(url, null, error);
+            }
             return new FetchResult(url, await File.ReadAllBytesAsync(path).ConfigureAwait(false), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

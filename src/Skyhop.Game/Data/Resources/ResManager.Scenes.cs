@@ -10,7 +10,16 @@ public sealed partial class ResManager
     {
         ArgumentNullException.ThrowIfNull(path);
         if (!CachedSceneBundles.ContainsKey(path) && ReqFile(path) is { } file)
-            KeepIfItHoldsScene(path, AssetBundle.FromBytes(File.ReadAllBytes(file)));
+        {
+            try
+            {
+                KeepIfItHoldsScene(path, AssetBundle.FromBytes(ReadBundleFile(file)));
+            }
+            catch (Exception e)
+            {
+                SetAsideBroken(path, file, e);
+            }
+        }
         return CanLoadScene(path);
     }
 
@@ -56,7 +65,7 @@ public sealed partial class ResManager
 
     private IEnumerator SceneRoutine(string path, string file, Queue<Action<bool>?> queue)
     {
-        var read = File.ReadAllBytesAsync(file);
+        var read = ReadBundleFileAsync(file);
         yield return new WaitUntil(() => read.IsCompleted);
         if (!AsyncLoadingSceneQueue.TryGetValue(path, out var current) || current != queue) yield break;
         try
@@ -65,7 +74,7 @@ public sealed partial class ResManager
         }
         catch (Exception e)
         {
-            Runtime.Log.Error($"RESOURCES: the downloaded scene bundle \"{path}\" cannot be read: {e.GetBaseException().Message}", this);
+            SetAsideBroken(path, file, e);
         }
         AsyncLoadingSceneQueue.Remove(path);
         bool loadable = CanLoadScene(path);

@@ -87,17 +87,28 @@ public sealed partial class ResManager : Behaviour
         return dir is not null && IsDirectlyInside(file, dir) ? file : null;
     }
 
-    /// <summary>Loads <paramref name="path"/>: the cached or downloaded bundle asset, else the built-in resource.</summary>
-    /// <exception cref="InvalidDataException">The downloaded bundle is not a readable archive.</exception>
-    /// <exception cref="TemplateException">An asset in it is invalid.</exception>
+    /// <summary>
+    /// Loads <paramref name="path"/>: the cached or downloaded bundle asset, else the built-in resource.
+    /// A downloaded bundle that cannot be used is logged once and set aside, and the built-in resource is used.
+    /// </summary>
     public Asset? Load(string path, Type type)
     {
         ArgumentNullException.ThrowIfNull(path);
         if (CachedObjects.TryGetValue(path, out var cached)) return cached;
-        string? file = ReqFile(BundleName(path));
+        string name = BundleName(path);
+        string? file = ReqFile(name);
         if (file is null) return Resources.Of(Runtime).Load(path, type);
 
-        var asset = LoadFromBundle(File.ReadAllBytes(file), path, type);
+        Asset? asset;
+        try
+        {
+            asset = LoadFromBundle(ReadBundleFile(file), path, type);
+        }
+        catch (Exception e)
+        {
+            SetAsideBroken(name, file, e);
+            return Resources.Of(Runtime).Load(path, type);
+        }
         if (asset is not null) CachedObjects[path] = asset;
         return asset;
     }
@@ -131,16 +142,11 @@ public sealed partial class ResManager : Behaviour
     private IEnumerator LoadRoutine(string path, Type type, Queue<Action<Asset?>?> queue)
     {
         Asset? asset = null;
-        string? file = ReqFile(BundleName(path));
-        if (file is null)
+        string name = BundleName(path);
+        string? file = ReqFile(name);
+        if (file is not null)
         {
-            var request = Resources.Of(Runtime).LoadAsync(path, type);
-            yield return request;
-            asset = request.Asset;
-        }
-        else
-        {
-            var read = File.ReadAllBytesAsync(file);
+            var read = ReadBundleFileAsync(file);
             yield return new WaitUntil(() => read.IsCompleted);
             try
             {
@@ -148,8 +154,15 @@ public sealed partial class ResManager : Behaviour
             }
             catch (Exception e)
             {
-                Runtime.Log.Error($"RESOURCES: the downloaded bundle of \"{path}\" cannot be read: {e.GetBaseException().Message}", this);
+                SetAsideBroken(name, file, e);
+                file = null;
             }
+        }
+        if (file is null)
+        {
+            var request = Resources.Of(Runtime).LoadAsync(path, type);
+            yield return request;
+            asset = request.Asset;
         }
 
         // A download folder re-read meanwhile replaced the queue: this load is stale.

@@ -119,6 +119,16 @@ public class JsonReaderTests
         Assert.Equal("Invalid character '/' in input string", e.Message);
     }
 
+    [Theory]
+    [InlineData("9", "", "Number '{0}… (1000000 characters)' out of range in input string")]
+    [InlineData("1", "e+", "Invalid number '{0}… (1000002 characters)' in input string")]
+    public void HugeNumber_IsNamedByAShortExcerpt(string digit, string tail, string message)
+    {
+        string digits = string.Concat(Enumerable.Repeat(digit, 1_000_000));
+        var e = Assert.Throws<JsonException>(() => JToken.Parse("[" + digits + tail + ",2]"));
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, digits[..80]), e.Message);
+    }
+
     [Fact]
     public void Read_WithSingleQuotesOff_RefusesQuote()
     {

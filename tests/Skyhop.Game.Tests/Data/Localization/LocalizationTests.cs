@@ -70,6 +70,34 @@ public sealed class LocalizationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0, "kl\n[Error] forged line", "'kl\\n[Error] forged line'")]
+    [InlineData(2000, "", "2000 bytes, more than the 1024")]
+    [InlineData(FileResourceFetcher.MaxFileBytes + 1, "", "more than the 16777216 a fetched file may be")]
+    public void SystemLang_AnOversizedOrMultiLineLanguageFile_IsLoggedAsOneShortLine(long size, string text, string logged)
+    {
+        string root = Directory.CreateTempSubdirectory("skyhop-lang").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "StreamingAssets"));
+            using (var f = File.Create(Path.Combine(root, "StreamingAssets", "language.txt")))
+            {
+                f.Write(System.Text.Encoding.UTF8.GetBytes(text));
+                if (size > 0) f.SetLength(size);
+            }
+            using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = root, Device = new DeviceSettings { SystemLanguage = "en-US" } });
+            Assert.Equal(LanguageEnum.en, CorvanPlugin.Localization.Localization.SystemLang);
+            var line = Assert.Single(host.Log.Errors);
+            Assert.Contains(logged, line.Message);
+            Assert.DoesNotContain('\n', line.Message);
+            Assert.True(line.Message.Length < 300, line.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
     [Fact]
     public void Language_SetsTheResourceFolder()
     {

@@ -110,18 +110,52 @@ public sealed class ResManagerTests : IDisposable
         Assert.Same(fresh, _f.Manager.CachedObjects["UI/MainBoard"]);
     }
 
-    [Fact]
-    public void UnreadableBundle_RaisesOnSyncLoad_AndGivesNoneWithAnErrorOnAsyncLoad()
+    public static TheoryData<string, bool> BrokenBundles => new()
     {
-        _f.Download("UI_!_MainBoard", "not a zip"u8.ToArray());
-        Assert.Throws<InvalidDataException>(() => UResources.Load("UI/MainBoard"));
+        { "garbage", false }, { "empty", false }, { "cut", false }, { "bad template", false },
+        { "garbage", true }, { "empty", true }, { "cut", true }, { "bad template", true },
+    };
 
-        bool called = false;
-        Asset? got = new TextAsset("sentinel");
-        UResources.LoadAsync("UI/MainBoard", a => { got = a; called = true; });
-        Assert.True(_f.StepUntil(() => called));
-        Assert.Null(got);
-        Assert.True(_f.Host.Log.Contains("UI/MainBoard"));
+    [Theory]
+    [MemberData(nameof(BrokenBundles))]
+    public void BrokenBundle_IsLoggedOnce_SetAside_AndTheBuiltInResourceServes(string kind, bool async)
+    {
+        _f.BuiltIn("UI/MainBoard.json", """{ "name": "BuiltIn" }""");
+        var zip = Zip(("UI/MainBoard.json", """{ "name": "Downloaded" }"""));
+        byte[] bytes = kind switch
+        {
+            "garbage" => "not a zip"u8.ToArray(),
+            "empty" => [],
+            "cut" => zip[..(zip.Length / 2)],
+            _ => Zip(("UI/MainBoard.json", """{ "name": "X", "components": [{ "type": "NoSuchType" }] }""")),
+        };
+        string file = _f.Download("UI_!_MainBoard", bytes);
+
+        for (int i = 0; i < 3; i++)
+        {
+            Template? got = null;
+            if (async)
+            {
+                bool called = false;
+                UResources.LoadAsync<Template>("UI/MainBoard", a => { got = a; called = true; });
+                Assert.True(_f.StepUntil(() => called));
+            }
+            else got = UResources.Load<Template>("UI/MainBoard");
+            Assert.Equal("BuiltIn", got?.Name);
+        }
+        Assert.Equal(1, _f.Host.Log.Count("\"UI_!_MainBoard\" cannot be used"));
+        Assert.False(File.Exists(file));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_f.DownloadDir, "UI_!_MainBoard.corrupt-*"))));
+    }
+
+    [Fact]
+    public void BrokenSceneBundle_IsSetAside_AndTheSceneComesFromTheBuiltInResources()
+    {
+        _f.BuiltIn("Scenes/Level1.json", """{ "roots": [] }""");
+        string file = _f.Download("Level1", "PK\u0003\u0004 broken"u8.ToArray());
+        Assert.True(UResources.ReqScene("Level1"));
+        Assert.False(File.Exists(file));
+        Assert.True(_f.Host.Log.Contains("\"Level1\" cannot be used", LogLevel.Error));
     }
 
     [Fact]

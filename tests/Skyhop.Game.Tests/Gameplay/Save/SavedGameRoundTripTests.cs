@@ -97,6 +97,29 @@ public sealed class SavedGameRoundTripTests : IDisposable
         Assert.DoesNotContain("loginData", File.ReadAllText(SaveFile));
     }
 
+    [Theory]
+    [InlineData(UnLockCon.lastLevel1)]
+    [InlineData(UnLockCon.lastLevel4)]
+    [InlineData(UnLockCon.lastLevel6)]
+    public void WorldProgress_IsWrittenAsSoonAsItRises_AndNeverFalls(UnLockCon world)
+    {
+        _f.CreateController();
+        var d = _f.Data;
+        string field = world.ToString();
+        d.ConditionsSet(world, 7);
+        Assert.Equal(7, ProgressInFile(field));
+        d.ConditionsSet(world, 3);
+        d.ConditionsSet(UnLockCon.watchVideoCount, 2);
+        Assert.Equal(7, ProgressInFile(field));
+        // Other counters wait for the save points.
+        Assert.Equal(0, (int)StoredConditions()["watchVideoCount"]!);
+    }
+
+    private System.Text.Json.Nodes.JsonNode StoredConditions()
+        => System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(SaveFile))!["pet_unlockComndition"]!["value"]!;
+
+    private int ProgressInFile(string field) => (int)StoredConditions()[field]!;
+
     [Fact]
     public void FieldNames_AreTheSaveFormat()
     {
