@@ -89,6 +89,8 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Runtime.Shutdown();
+        // The next window of the process would otherwise open in full screen.
+        if (RL.IsWindowFullscreen()) RL.ToggleFullscreen();
         Host.Dispose();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
