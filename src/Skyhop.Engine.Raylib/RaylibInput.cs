@@ -11,9 +11,10 @@ namespace Skyhop.Engine.Raylib;
 /// <remarks>
 /// Presses are taken from the events of the frame, not only from the state at its end, so a key
 /// tapped or a button clicked between two frames still counts: keys from the library's queue of
-/// pressed keys, pointer buttons and touches from the X server's raw events where it offers them.
-/// Gamepads are read as states, once per frame. <see cref="Collect"/> runs at the start of each
-/// frame, <see cref="Poll"/> in its input phase.
+/// pressed keys, pointer buttons and touches from the X server's raw events where it offers them,
+/// the first gamepad's buttons from its kernel event device where it can be read (else as states,
+/// once per frame). <see cref="Collect"/> runs at the start of each frame, <see cref="Poll"/> in its
+/// input phase.
 /// </remarks>
 public sealed class RaylibInput : IInputSource, IDisposable
 {
@@ -45,17 +46,25 @@ public sealed class RaylibInput : IInputSource, IDisposable
     ];
 
     private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private static readonly KeyCode[] PadCodes = BuildPadLookup();
+
+    // Frames between looks for a gamepad device while none is open.
+    private const int PadSearchInterval = 120;
 
     private readonly WindowSurface _surface;
     private readonly XRawButtons? _raw;
     private readonly List<KeyboardKey> _pressedKeys = new(16);
     private readonly List<XRawButtons.Change> _buttonChanges = new(16);
+    private readonly List<EvdevGamepad.Change> _padChanges = new(16);
     private readonly bool[] _held = new bool[InputFrame.KeyCount];
+    private EvdevGamepad? _pad;
+    private int _padSearch;
 
     public RaylibInput(WindowSurface surface)
     {
         _surface = surface;
         _raw = XRawButtons.TryOpen();
+        _pad = EvdevGamepad.TryOpen();
     }
 
     /// <summary>Pointer clicks between two frames are seen (the X server's raw events are read).</summary>
@@ -67,9 +76,19 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _pressedKeys.Clear();
         for (int k = RL.GetKeyPressed(); k > 0; k = RL.GetKeyPressed()) _pressedKeys.Add((KeyboardKey)k);
         _buttonChanges.Clear();
-        if (_raw is null) return;
-        var at = RL.GetWindowPosition();
-        _buttonChanges.AddRange(_raw.Read((int)at.X, (int)at.Y, _surface.Width, _surface.Height));
+        if (_raw is not null)
+        {
+            var at = RL.GetWindowPosition();
+            _buttonChanges.AddRange(_raw.Read((int)at.X, (int)at.Y, _surface.Width, _surface.Height));
+        }
+        _padChanges.Clear();
+        if (_pad is { IsOpen: true }) _padChanges.AddRange(_pad.Read());
+        else if (++_padSearch >= PadSearchInterval)
+        {
+            _padSearch = 0;
+            _pad?.Dispose();
+            _pad = EvdevGamepad.TryOpen();
+        }
     }
 
     /// <summary>The key went down since the last frame, also when it is up again already.</summary>
@@ -87,7 +106,18 @@ public sealed class RaylibInput : IInputSource, IDisposable
         }
         Array.Clear(_held);
         foreach (var (from, to) in Keys) _held[(int)to] = RL.IsKeyDown(from);
-        if (RL.IsGamepadAvailable(0))
+        if (_pad is { IsOpen: true } pad)
+        {
+            foreach (var change in _padChanges)
+            {
+                var code = PadCodes[(int)change.Button];
+                if (change.Down) frame.ReportDown(code);
+                else frame.ReportUp(code);
+            }
+            foreach (var (from, to) in Buttons) _held[(int)to] = pad.IsDown(from);
+            foreach (var (from, to) in Pad) _held[(int)to] |= pad.IsDown(from);
+        }
+        else if (RL.IsGamepadAvailable(0))
         {
             foreach (var (from, to) in Buttons) _held[(int)to] = RL.IsGamepadButtonDown(0, from);
             foreach (var (from, to) in Pad) _held[(int)to] |= RL.IsGamepadButtonDown(0, from);
@@ -129,7 +159,19 @@ public sealed class RaylibInput : IInputSource, IDisposable
         }
     }
 
-    public void Dispose() => _raw?.Dispose();
+    public void Dispose()
+    {
+        _raw?.Dispose();
+        _pad?.Dispose();
+    }
+
+    private static KeyCode[] BuildPadLookup()
+    {
+        var lookup = new KeyCode[32];
+        foreach (var (from, to) in Buttons) lookup[(int)from] = to;
+        foreach (var (from, to) in Pad) lookup[(int)from] = to;
+        return lookup;
+    }
 
     private static KeyCode[] BuildKeyLookup()
     {
