@@ -27,8 +27,13 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         _log = log;
         if (!open) return;
-        RL.InitAudioDevice();
-        _open = RL.IsAudioDeviceReady();
+        // Without a device the native sound layer prints a screen of errors; the warning below says it once.
+        using (var stderr = NativeStderr.Capture())
+        {
+            RL.InitAudioDevice();
+            _open = RL.IsAudioDeviceReady();
+            if (_open) stderr.PassOn();
+        }
         if (!_open) log.Warning("AUDIO: no audio device; sound is off");
     }
 

@@ -54,8 +54,7 @@ public sealed class RaylibHost : IDisposable
     {
         _runtime = runtime;
         _options = options ?? new RaylibHostOptions();
-        if (OperatingSystem.IsLinux() && !HasDisplay())
-            throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set).");
+        if (OperatingSystem.IsLinux()) CheckDisplay();
         if (Interlocked.Exchange(ref s_open, 1) == 1)
             throw new InvalidOperationException("A window is already open in this process; close it before opening another.");
 
@@ -73,18 +72,25 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
 
+        Surface = WindowSurface.Of(runtime);
+        Surface.Update();
         Renderer = new RaylibRenderer(runtime);
         _drawSystem = runtime.AddSystem(FrameStage.SceneDrawing, Renderer.Draw);
         UiRenderer.Attach(runtime);
         Audio = new RaylibAudio(runtime.Log, _options.Audio);
         AudioOutput.Of(runtime).Backend = Audio;
-        runtime.Input.Source = new RaylibInput();
+        Input = new RaylibInput(Surface);
+        runtime.Input.Source = Input;
         UpdateScreenSize();
-        runtime.Log.Info($"Window open ({RL.GetRenderWidth()}×{RL.GetRenderHeight()} pixels, audio {(Audio.IsAvailable ? "on" : "off")})");
+        runtime.Log.Info($"Window open ({Surface.Width}×{Surface.Height} pixels, audio {(Audio.IsAvailable ? "on" : "off")})");
     }
 
     public RaylibRenderer Renderer { get; }
     public RaylibAudio Audio { get; }
+    public RaylibInput Input { get; }
+
+    /// <summary>The drawable size every part of the backend reads.</summary>
+    public WindowSurface Surface { get; }
 
     /// <summary>True once the screenshot of the last frame has been written.</summary>
     public bool ScreenshotWritten { get; private set; }
@@ -112,7 +118,9 @@ public sealed class RaylibHost : IDisposable
         if (_options.Frames is int max && FrameCount >= max) return false;
         bool lastFrame = _options.Frames is int m && FrameCount + 1 >= m;
 
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+        Input.Collect();
+        if (Input.WasPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+        Surface.Update();
         UpdateScreenSize();
         UpdatePause();
         ApplyFrameRate();
@@ -130,17 +138,22 @@ public sealed class RaylibHost : IDisposable
         return true;
     }
 
-    // The native library crashes instead of failing when it finds no display, so look first.
-    private static bool HasDisplay()
-        => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    // The native library crashes instead of failing when it cannot open the display, so look first.
+    private static void CheckDisplay()
+    {
+        bool x = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!x && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set).");
+        if (x && XDisplay.Probe() is { } reason)
+            throw new InvalidOperationException($"No display to open a window on ({reason}).");
+    }
 
     private void UpdateScreenSize()
     {
         if (_runtime.Device is DeviceSettings d)
         {
-            d.ScreenWidth = Math.Max(1, RL.GetRenderWidth());
-            d.ScreenHeight = Math.Max(1, RL.GetRenderHeight());
+            d.ScreenWidth = Surface.Width;
+            d.ScreenHeight = Surface.Height;
         }
     }
 
@@ -168,6 +181,7 @@ public sealed class RaylibHost : IDisposable
         _drawSystem.Dispose();
         if (AudioOutput.Of(_runtime).Backend == Audio) AudioOutput.Of(_runtime).Backend = SilentAudioBackend.Instance;
         Audio.Dispose();
+        Input.Dispose();
         _runtime.TryGetService<UiRenderer>()?.Dispose();
         Renderer.Dispose();
         RL.CloseWindow();

@@ -44,7 +44,7 @@ public sealed partial class RaylibRenderer : IDisposable
     {
         var world = RenderWorld.Of(_runtime);
         var camera = world.MainCamera;
-        int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
+        var surface = WindowSurface.Of(_runtime);
         if (camera is null)
         {
             RL.ClearBackground(Raylib_cs.Color.Black);
@@ -53,7 +53,8 @@ public sealed partial class RaylibRenderer : IDisposable
         if (camera.ClearMode == CameraClearMode.VerticalGradient)
         {
             RL.ClearBackground(ToRl(camera.GradientBottom));
-            RL.DrawRectangleGradientV(0, 0, sw, sh, ToRl(camera.GradientTop), ToRl(camera.GradientBottom));
+            RL.DrawRectangleGradientV(0, 0, (int)MathF.Ceiling(surface.Width / surface.PixelsPerUnit),
+                (int)MathF.Ceiling(surface.Height / surface.PixelsPerUnit), ToRl(camera.GradientTop), ToRl(camera.GradientBottom));
         }
         else
         {
@@ -68,8 +69,9 @@ public sealed partial class RaylibRenderer : IDisposable
         SetFrameUniforms(world, camera);
 
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
-        SetViewVolume(camera, t, sw, sh);
+        SetViewVolume(camera, t, surface.Width, surface.Height);
         RL.BeginMode3D(_view);
+        LoadProjection(camera, surface);
 
         world.CollectDrawOrder(camera, _drawList);
         _counts.Listed = _drawList.Count;
@@ -130,13 +132,32 @@ public sealed partial class RaylibRenderer : IDisposable
         _failed.Add(r);
     }
 
-    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
-    /// <summary>Writes the current frame to a PNG file; false (logged) when it could not be written. The folder must exist.</summary>
-    public bool SaveScreenshot(string path)
+    // The library's own projection takes its aspect from a size it does not update in full screen.
+    private static void LoadProjection(Camera camera, WindowSurface surface)
+    {
+        double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
+        double top = near * Math.Tan(camera.FieldOfView * 0.5 * Math.PI / 180.0);
+        double right = top * surface.Width / surface.Height;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    /// <summary>Writes what has been drawn so far this frame, the whole drawable area, to a PNG file; false (logged) when it could not be written. The folder must exist.</summary>
+    public unsafe bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        var image = RL.LoadImageFromScreen();
+        var surface = WindowSurface.Of(_runtime);
+        var image = new Raylib_cs.Image
+        {
+            Data = Rlgl.ReadScreenPixels(surface.Width, surface.Height),
+            Width = surface.Width,
+            Height = surface.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             bool written = Directory.Exists(Path.GetDirectoryName(full)) && RL.ExportImage(image, full);

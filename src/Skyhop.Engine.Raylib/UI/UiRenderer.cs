@@ -60,7 +60,8 @@ public sealed partial class UiRenderer : IDisposable
         var list = ui.DrawList;
         if (list.Count == 0) return;
         int screenH = _runtime.Device.ScreenHeight;
-        float toScreen = RL.GetScreenWidth() / (float)Math.Max(1, _runtime.Device.ScreenWidth);
+        // Device pixels (the drawable size) to the library's drawing units.
+        float toScreen = 1f / WindowSurface.Of(_runtime).PixelsPerUnit;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();

@@ -175,7 +175,7 @@ public sealed partial class PlayerController : Singleton<PlayerController>
         if (Transform.Position.Y > 0.1f) StopDust();
         if (system is not null && !system.IsPlaying) system.Play();
 
-        if (Runtime.Input.PointerPressed)
+        if (Runtime.Input.PrimaryPressed)
         {
             if (stopMove) return;
             ClickCount = clickCount + 1;
