@@ -202,6 +202,23 @@ public sealed class NativeModuleTests : IDisposable
         _f.Host.Runtime.MakeCurrent();
     }
 
+    [Theory]
+    [InlineData(DevicePlatform.Phone, 1)]
+    [InlineData(DevicePlatform.Television, 1)]
+    [InlineData(DevicePlatform.Desktop, 0)]
+    public void BackKeyReleased_AsksTheHostToQuit_OnADeviceOnly(DevicePlatform platform, int quits)
+    {
+        StartClient();
+        _f.Host.Device.Platform = platform;
+        _f.Host.Create<NativeBackPress>();
+        _f.Host.Input.PressKey(KeyCode.Escape);
+        _f.Host.Step(2);
+        Assert.Empty(_host.ArgsOf("quit"));
+        _f.Host.Input.ReleaseKey(KeyCode.Escape);
+        _f.Host.Step(2);
+        Assert.Equal(quits, _host.ArgsOf("quit").Count());
+    }
+
     private sealed class BareHost : INativeHost
     {
         public string? GetFunc(int id) => null;
