@@ -69,6 +69,20 @@ public sealed class NativeModuleTests : IDisposable
     }
 
     [Fact]
+    public void AThrowingHandler_IsLogged_AndTheOtherAnswersStillRun()
+    {
+        var native = StartClient().Native;
+        _host.FinishAnswer = _host.StartAnswer = null;
+        bool second = false;
+        native.ConnectSNS("a", _ => throw new InvalidOperationException("boom"));
+        native.ConnectSNS("b", _ => second = true);
+        foreach (var args in _host.ArgsOf("connectSNS")) _host.Answer((int)args[1]!, "{}");
+        _f.Host.Step(2);
+        Assert.True(second);
+        Assert.True(_f.Host.Log.Contains("NATIVE: a host answer handler failed"));
+    }
+
+    [Fact]
     public void AnswersMeantForADestroyedClient_AreDroppedByTheNextOne()
     {
         var first = StartClient();
