@@ -47,6 +47,8 @@ public static class Launcher
             });
             using var web = new HttpWebClient();
             runtime.SetService<IWebClient>(web);
+            using var deviceHost = new Skyhop.Host.Desktop.DesktopHost(runtime);
+            runtime.SetService<GameClient.INativeHost>(deviceHost);
             foreach (var note in notes) runtime.Log.Warning(note);
             runtime.Log.Info($"Skyhop starting (data folder {dataDir})");
             UI.ModMenu.LanguageOverride = options.Lang;

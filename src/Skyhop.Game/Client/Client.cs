@@ -4,7 +4,7 @@ namespace GameClient;
 
 /// <summary>
 /// The persistent object "Client" that hosts the service modules, reached through <see cref="Ins"/>.
-/// This build carries the configuration, advertisement and analytics modules only.
+/// This build carries the configuration, native host, advertisement and analytics modules only.
 /// </summary>
 public sealed class Client : Behaviour
 {
@@ -15,7 +15,8 @@ public sealed class Client : Behaviour
     public static bool IsInited { get; private set; }
 
     public ClientConfig Config = new();
-    public AdsModule Ads = null!;
+    public NativeModule Native = new();
+    public AdsModule Ads = new();
     public AnalytcsModule Analytcs = new();
 
     /// <summary>Makes the client object (kept across scene loads) with its configuration, unless one exists.</summary>
@@ -32,21 +33,22 @@ public sealed class Client : Behaviour
     {
         Ins = this;
         Config = ClientConfig.Load();
-        Ads = new AdsModule(this);
     }
 
     /// <summary>Starts the modules one after another, then calls <paramref name="callback"/>.</summary>
     public void Init(Action? callback)
     {
-        Ads.Init(() => Analytcs.Init(() =>
+        Native.Init(() => Ads.Init(() => Analytcs.Init(() =>
         {
+            Native.Ready();
             IsInited = true;
             callback?.Invoke();
-        }));
+        })));
     }
 
     protected override void OnDestroyed()
     {
+        Native.Destroy();
         if (!ReferenceEquals(Ins, this)) return;
         Ins = null;
         IsInited = false;
