@@ -24,8 +24,9 @@ internal sealed class RecordingListener(bool autoDownload = true) : IUpdateListe
 
     public void OnPatchDownloadProgress(string patchName, float currentProgress, int currentPatch, int totalPatch)
     {
-        // Only the completed step of each file: intermediate progress depends on chunking.
-        if (currentProgress >= 1f) Calls.Add($"progress:{patchName}:{currentPatch}/{totalPatch}");
+        // Only the completed step of each file, once: intermediate progress depends on chunking.
+        string line = $"progress:{patchName}:{currentPatch}/{totalPatch}";
+        if (currentProgress >= 1f && (Calls.Count == 0 || Calls[^1] != line)) Calls.Add(line);
     }
 
     public void OnPatchDownloadFail(string error) => Calls.Add("downloadFail:" + error);
