@@ -7,6 +7,10 @@ public static class Program
     {
         ["levels-generate"] = ("[RESOURCES] write the six level worlds and the tuning table, then validate", Levels.LevelTools.Generate),
         ["audio-generate"] = ("[RESOURCES] synthesise the tap, gem, button and music clips as WAV files", Audio.AudioTools.Generate),
+        ["config-encrypt"] = ("PLAIN.json [OUT] [--key DESKey.json] encrypt the shipped Config.json", Patches.ConfigTools.EncryptVerb),
+        ["config-decrypt"] = ("[IN] [OUT] [--key DESKey.json] show or write the shipped Config.json as JSON", Patches.ConfigTools.DecryptVerb),
+        ["patch-build"] = ("(--resource PATH | --shipped NAME) FILE OUTDIR build a patch file and print its index entry", Patches.PatchTools.BuildVerb),
+        ["patch-publish"] = ("SERVICES_DIR VERSION_CODE (FILE | --delete NAME) [--info TEXT] publish to the stand-in services", Patches.PatchTools.PublishVerb),
         ["levels-validate"] = ("[RESOURCES] check the level worlds against the course rules", Levels.LevelTools.Validate),
     };
 
