@@ -217,6 +217,43 @@ public sealed class ScreenWidgetTests : IDisposable
         Assert.Equal(Color.White, face.Color);
     }
 
+    private sealed class FakeList : IGridSnapTarget
+    {
+        public float NormalizedPosition { get; set; }
+        public bool IsDragging => false;
+        public float Speed => 0;
+        public void SnapToMiddle(float duration) { }
+    }
+
+    [Theory]
+    [InlineData(-900f, 0.5f, true, true)]
+    [InlineData(-900f, 0.95f, false, true)]
+    [InlineData(-900f, 0.05f, true, false)]
+    [InlineData(-500f, 0.5f, false, false)]
+    [InlineData(-1200f, 0.5f, false, false)]
+    public void ScrollHints_ShowTheArrowsWhileThereIsMoreToScroll(float parentY, float position, bool up, bool down)
+    {
+        var parent = Obj("Panel");
+        parent.Transform.LocalPosition = new Vector3(0, parentY, 0);
+        var hints = Obj("Hints", parent);
+        var face = Obj("Face", hints).AddComponent<Image>();
+        var follower = Obj("Follower");
+        var action = hints.AddComponent<AutoAction>();
+        action.up = Obj("Up");
+        action.down = Obj("Down");
+        action.gos = [follower];
+        action.snap = hints.AddComponent<GridSnapper>();
+        action.snap.Target = new FakeList { NormalizedPosition = position };
+        face.Color = face.Color with { A = 0.4f };
+        Host.Step();
+        Assert.Equal(up, action.up.ActiveSelf);
+        Assert.Equal(down, action.down.ActiveSelf);
+        Assert.False(follower.ActiveSelf);
+        face.Color = face.Color with { A = 0.6f };
+        Host.Step();
+        Assert.True(follower.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0L, null, "1970-01-01 00:00:00")]
     [InlineData(86461L, "yyyy/MM/dd HH:mm", "1970/01/02 00:01")]
