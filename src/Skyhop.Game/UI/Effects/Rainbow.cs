@@ -9,6 +9,7 @@ public sealed class Rainbow : Behaviour
     /// <summary>Stored, not read.</summary>
     public bool flag;
     private Tween? tween;
+    private Action? _onStepDone;
 
     protected override void OnEnabled() => Next();
 
@@ -22,10 +23,12 @@ public sealed class Rainbow : Behaviour
     {
         if (image is null || colors.Count == 0) return;
         if (index >= colors.Count) index = 0;
-        tween = image.ColorTo(colors[index], 0.3f).OnComplete(() =>
-        {
-            index = index + 1 >= colors.Count ? 0 : index + 1;
-            Next();
-        });
+        tween = image.ColorTo(colors[index], 0.3f).OnComplete(_onStepDone ??= StepDone);
+    }
+
+    private void StepDone()
+    {
+        index = index + 1 >= colors.Count ? 0 : index + 1;
+        Next();
     }
 }

@@ -228,4 +228,43 @@ public sealed class UITweenerTests : IDisposable
         Assert.InRange(img.Color.A, 0.01f, 0.9f);
         Assert.True(img.Enabled);
     }
+
+    [Fact]
+    public void EachBegin_StartsFromTheCurrentValue_AndAZeroDurationLandsOnTheTarget()
+    {
+        var o = Ui();
+        var group = TweenCanvasGroupAlpha.Begin(o, 0, 0.25f);
+        Assert.Equal(1f, group.from);
+        Assert.Equal(0.25f, o.GetComponent<CanvasGroup>()!.Alpha);
+
+        var img = o.AddComponent<Image>();
+        var light = o.AddComponent<Light>();
+        var color = TweenColor.Begin(o, 0, Color.Black);
+        Assert.Equal(Color.White, color.from);
+        Assert.Equal(Color.Black, img.Color);
+        Assert.False(light.Enabled);
+        TweenColor.Begin(o, 0, Color.Red);
+        Assert.True(light.Enabled);
+
+        var height = TweenHeight.Begin(o.RectTransform!, 0, 75);
+        Assert.Equal(40, height.from);
+        Assert.Equal(new Vector2(100, 75), o.RectTransform!.SizeDelta);
+
+        var source = o.AddComponent<AudioSource>();
+        TweenVolume.Begin(o, 0, 0.005f);
+        Assert.Equal(0.005f, source.Volume);
+        Assert.False(source.Enabled);
+
+        var target = _host.Runtime.CreateObject("Target");
+        target.Transform.Position = new Vector3(5, 6, 7);
+        target.Transform.LocalScale = new Vector3(2, 2, 2);
+        var mover = _host.Runtime.CreateObject("Mover");
+        var tt = TweenTransform.Begin(mover, 0.5f, target.Transform);
+        tt.parentWhenFinished = true;
+        tt.Sample(0.5f, false);
+        Assert.Equal(new Vector3(2.5f, 3, 3.5f), mover.Transform.Position);
+        _host.StepSeconds(1f);
+        Assert.Same(target.Transform, mover.Transform.Parent);
+        Assert.Equal(new Vector3(5, 6, 7), mover.Transform.Position);
+    }
 }
