@@ -10,21 +10,18 @@ public sealed class TweenCanvasGroupAlpha : UITweener
 
     private CanvasGroup? mGroup;
 
-    private CanvasGroup Target
+    private CanvasGroup? Find()
     {
-        get
-        {
-            if (!mGroup.IsAlive())
-                mGroup = Object.GetComponent<CanvasGroup>() ?? Object.GetComponentInChildren<CanvasGroup>(includeInactive: true)
-                         ?? Object.AddComponent<CanvasGroup>();
-            return mGroup!;
-        }
+        if (!mGroup.IsAlive())
+            mGroup = Object.GetComponent<CanvasGroup>() ?? Object.GetComponentInChildren<CanvasGroup>(includeInactive: true);
+        return mGroup;
     }
 
+    /// <summary>The group's alpha (1 while there is no group); writing adds a group to the object when there is none.</summary>
     public float value
     {
-        get => Target.Alpha;
-        set => Target.Alpha = value;
+        get => Find()?.Alpha ?? 1f;
+        set => (Find() ?? (mGroup = Object.AddComponent<CanvasGroup>())).Alpha = value;
     }
 
     protected override void OnUpdate(float factor, bool isFinished) => value = TweenMath.ClampedLerp(from, to, factor);

@@ -13,17 +13,16 @@ public sealed class TweenColor : UITweener
 
     private bool mCached;
     private Graphic? mGraphic;
-    private Material? mMat;
+    private Renderer? mRenderer;
     private Light? mLight;
 
     private void Cache()
     {
         mCached = true;
         mGraphic = Object.GetComponent<Graphic>();
-        var ren = Object.GetComponent<Renderer>();
-        mMat = ren?.Material;
+        mRenderer = Object.GetComponent<Renderer>();
         mLight = Object.GetComponent<Light>();
-        if (mGraphic is null && mMat is null && mLight is null)
+        if (mGraphic is null && mRenderer is null && mLight is null)
             mGraphic = Object.GetComponentInChildren<Graphic>(includeInactive: true);
     }
 
@@ -34,14 +33,15 @@ public sealed class TweenColor : UITweener
             if (!mCached) Cache();
             if (mGraphic.IsAlive()) return mGraphic!.Color;
             if (mLight.IsAlive()) return mLight!.Color;
-            if (mMat is not null) return mMat.Color;
+            // Reading leaves a shared material shared; only writing makes the renderer's own copy.
+            if (mRenderer.IsAlive() && mRenderer!.SharedMaterial is { } mat) return mat.Color;
             return Color.Black;
         }
         set
         {
             if (!mCached) Cache();
             if (mGraphic.IsAlive()) mGraphic!.Color = value;
-            if (mMat is not null) mMat.Color = value;
+            if (mRenderer.IsAlive()) mRenderer!.Material.Color = value;
             if (mLight.IsAlive())
             {
                 mLight!.Color = value;

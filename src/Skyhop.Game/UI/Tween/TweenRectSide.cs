@@ -19,7 +19,8 @@ public abstract class TweenRectSide : UITweener
         get => Object.RectTransform is { } r ? (int)(Axis == 0 ? r.SizeDelta.X : r.SizeDelta.Y) : 0;
         set
         {
-            if (Object.RectTransform is not { } r) return;
+            // Writing the whole number already shown leaves a fractional size untouched.
+            if (Object.RectTransform is not { } r || this.value == value) return;
             r.SizeDelta = Axis == 0 ? new Vector2(value, r.SizeDelta.Y) : new Vector2(r.SizeDelta.X, value);
         }
     }

@@ -14,13 +14,8 @@ public sealed class TweenVolume : UITweener
     {
         get
         {
-            if (mSource.IsAlive()) return mSource;
-            mSource = Object.GetComponent<AudioSource>() ?? Object.GetComponentInChildren<AudioSource>(includeInactive: true);
-            if (mSource is null)
-            {
-                Runtime.Log.Error("TweenVolume needs an AudioSource to work with", this);
-                Enabled = false;
-            }
+            if (!mSource.IsAlive())
+                mSource = Object.GetComponent<AudioSource>() ?? Object.GetComponentInChildren<AudioSource>(includeInactive: true);
             return mSource;
         }
     }
@@ -37,7 +32,16 @@ public sealed class TweenVolume : UITweener
         }
     }
 
-    protected override void OnUpdate(float factor, bool isFinished) => value = TweenMath.Lerp(from, to, factor);
+    protected override void OnUpdate(float factor, bool isFinished)
+    {
+        if (Source is null)
+        {
+            Runtime.Log.Error("TweenVolume needs an AudioSource to work with", this);
+            Enabled = false;
+            return;
+        }
+        value = TweenMath.Lerp(from, to, factor);
+    }
 
     public static TweenVolume Begin(SceneObject go, float duration, float targetVolume)
     {

@@ -267,4 +267,23 @@ public sealed class UITweenerTests : IDisposable
         Assert.Same(target.Transform, mover.Transform.Parent);
         Assert.Equal(new Vector3(5, 6, 7), mover.Transform.Position);
     }
+
+    [Fact]
+    public void CloningALiveObjectWithTweens_LeavesTheOriginalAsItWas()
+    {
+        var o = Ui();
+        o.RectTransform!.SizeDelta = new Vector2(100.5f, 40.25f);
+        var shared = new Material(Material.Unlit);
+        o.AddComponent<MeshRenderer>().SharedMaterial = shared;
+        foreach (var t in new UITweener[] { o.AddComponent<TweenCanvasGroupAlpha>(), o.AddComponent<TweenVolume>(),
+                     o.AddComponent<TweenColor>(), o.AddComponent<TweenWidth>(), o.AddComponent<TweenHeight>() })
+            t.Enabled = false;
+
+        var copy = _host.Runtime.Instantiate(o);
+
+        Assert.Null(o.GetComponent<CanvasGroup>());
+        Assert.Same(shared, o.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Empty(_host.Log.Errors);
+        Assert.Equal(new Vector2(100.5f, 40.25f), copy.RectTransform!.SizeDelta);
+    }
 }
