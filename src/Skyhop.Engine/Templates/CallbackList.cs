@@ -8,9 +8,10 @@ namespace Skyhop.Engine;
 /// <see cref="Invoke"/> calls the entries in order, then the listeners.
 /// </summary>
 /// <remarks>
-/// An entry whose target is missing (destroyed) is skipped. A method that does not exist on the
-/// target, or does not take the arguments, is logged and skipped; an exception in a call is logged
-/// and the rest still run.
+/// An entry whose target is missing (destroyed) is skipped. Entries name public methods, or
+/// methods marked <see cref="CallableAttribute"/>. A method that does not exist on the target, or
+/// does not take the arguments, is logged and skipped; an exception in a call is logged and the
+/// rest still run.
 /// </remarks>
 public sealed class CallbackList
 {
@@ -34,15 +35,18 @@ public sealed class CallbackList
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke()
+    /// <summary>Calls every entry and listener; false when a stored entry could not be called with its arguments.</summary>
+    public bool Invoke()
     {
-        for (int i = 0; i < Entries.Count; i++) Call(Entries[i]);
-        if (_listeners.Count == 0) return;
+        bool all = true;
+        for (int i = 0; i < Entries.Count; i++) all &= Call(Entries[i]);
+        if (_listeners.Count == 0) return all;
         foreach (var listener in _listeners.ToArray())
         {
             try { listener(); }
             catch (Exception e) { LogOf(null)?.Exception(e); }
         }
+        return all;
     }
 
     /// <summary>A copy of the entries with targets passed through <paramref name="remap"/>; listeners are not copied.</summary>
@@ -54,25 +58,27 @@ public sealed class CallbackList
         return copy;
     }
 
-    private static void Call(Entry entry)
+    private static bool Call(Entry entry)
     {
         var target = entry.Target;
-        if (!target.IsAlive()) return;
+        if (!target.IsAlive()) return true;
         var method = FindMethod(target.GetType(), entry.Method, entry.Args, out var args);
         if (method is null)
         {
-            LogOf(target)?.Error($"CALLBACK: {target.GetType().Name} has no public method '{entry.Method}' taking {entry.Args.Length} argument(s); skipped.", target);
-            return;
+            LogOf(target)?.Error($"CALLBACK: {target.GetType().Name} has no callable method '{entry.Method}' taking {entry.Args.Length} argument(s); skipped.", target);
+            return false;
         }
         try { method.Invoke(target, args); }
         catch (TargetInvocationException e) { LogOf(target)?.Exception(e.InnerException ?? e, target); }
+        return true;
     }
 
     private static MethodInfo? FindMethod(Type type, string name, object?[] raw, out object?[] args)
     {
-        foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
-            if (m.Name != name || m.IsGenericMethodDefinition || m.DeclaringType == typeof(object)) continue;
+            if (m.Name != name || m.IsGenericMethodDefinition || !CallableAttribute.Allows(m)) continue;
             var ps = m.GetParameters();
             if (ps.Length != raw.Length) continue;
             var converted = new object?[ps.Length];

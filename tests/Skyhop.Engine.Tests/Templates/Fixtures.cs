@@ -73,6 +73,8 @@ public sealed class Marker : Behaviour
     public void Ping(int n, string text) => Calls.Add($"{n}:{text}");
     public void Mark(Mood mood) => Calls.Add(mood.ToString());
     public void Fail() => throw new InvalidOperationException("boom");
+    private void Secret() => Calls.Add("secret");
+    [Callable] private void Marked() => Calls.Add("marked");
 }
 
 /// <summary>Records the order of creation hooks.</summary>

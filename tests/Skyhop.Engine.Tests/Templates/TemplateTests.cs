@@ -198,13 +198,34 @@ public sealed class TemplateTests : IDisposable
         var list = obj.GetComponent<Everything>()!.OnClick;
         list.AddListener(() => listened++);
 
-        list.Invoke();
+        Assert.False(list.Invoke());
 
         Assert.Equal(["Sleepy"], marker.Calls);
         Assert.False(obj.ActiveSelf);
         Assert.Equal(1, listened);
-        Assert.True(host.Log.Contains("no public method 'Missing'"));
-        Assert.True(host.Log.Contains("no public method 'Ping' taking 2"));
+        Assert.True(host.Log.Contains("no callable method 'Missing'"));
+        Assert.True(host.Log.Contains("no callable method 'Ping' taking 2"));
         Assert.True(host.Log.Contains("boom"));
+    }
+
+    [Fact]
+    public void CallbackList_ReachesOnlyPublicOrMarkedMethods()
+    {
+        using var host = Host();
+        var obj = Template.Parse("""
+            { "name": "Btn", "components": [
+                { "type": "Marker" },
+                { "type": "Everything", "onClick": [
+                    { "target": { "$ref": "", "component": "Marker" }, "method": "Secret" },
+                    { "target": { "$ref": "", "component": "Marker" }, "method": "Marked" } ] } ] }
+            """, "Btn.json").Instantiate();
+        var list = obj.GetComponent<Everything>()!.OnClick;
+
+        Assert.False(list.Invoke());
+        Assert.Equal(["marked"], obj.GetComponent<Marker>()!.Calls);
+        Assert.True(host.Log.Contains("no callable method 'Secret'"));
+
+        list.Entries.RemoveAt(0);
+        Assert.True(list.Invoke());
     }
 }

@@ -24,7 +24,8 @@ public abstract class GridAdapter<THolder> : Behaviour, IGridSnapTarget where TH
     private int _count;
     private Routine? _smooth;
 
-    public GridParams Parameters { get; } = new();
+    /// <summary>Authoring settings; templates set them as <c>"Parameters": { "CellPrefab": { "$ref": ... } }</c>.</summary>
+    public GridParams Parameters { get; set; } = new();
 
     public bool IsInitialized { get; private set; }
 

@@ -1,0 +1,40 @@
+namespace SVelk;
+
+/// <summary>The eases of <see cref="EaseManager"/>; the numbers are stored in screen templates.</summary>
+public enum EaseType
+{
+    easeInQuad = 0,
+    easeOutQuad = 1,
+    easeInOutQuad = 2,
+    easeInCubic = 3,
+    easeOutCubic = 4,
+    easeInOutCubic = 5,
+    easeInQuart = 6,
+    easeOutQuart = 7,
+    easeInOutQuart = 8,
+    easeInQuint = 9,
+    easeInOutQuint = 10,
+    easeOutQuint = 11,
+    /// <summary>Stored templates use both 10 and 12 for the in-out quintic ease.</summary>
+    easeInOutQuintAlt = 12,
+    easeInSine = 13,
+    easeOutSine = 14,
+    easeInOutSine = 15,
+    easeInExpo = 16,
+    easeOutExpo = 17,
+    easeInOutExpo = 18,
+    easeInCirc = 19,
+    easeOutCirc = 20,
+    linear = 21,
+    spring = 22,
+    easeInBounce = 23,
+    easeOutBounce = 24,
+    easeInOutBounce = 25,
+    easeInBack = 26,
+    easeOutBack = 27,
+    easeInOutBack = 28,
+    easeInElastic = 29,
+    easeOutElastic = 30,
+    easeInOutElastic = 31,
+    punch = 32,
+}
