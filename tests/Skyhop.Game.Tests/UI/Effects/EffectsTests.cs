@@ -79,14 +79,6 @@ public sealed class EffectsTests : IDisposable
         Near(new Color(r, g, b), fill.Color);
     }
 
-    private sealed class FakeList : IGridSnapTarget
-    {
-        public float NormalizedPosition { get; set; }
-        public bool IsDragging => false;
-        public float Speed => 0;
-        public void SnapToMiddle(float duration) { }
-    }
-
     [Theory]
     [InlineData(1f, 1f, 0f, 0f)]
     [InlineData(0.25f, 0f, 0.5f, 0.5f)]
@@ -97,7 +89,7 @@ public sealed class EffectsTests : IDisposable
         cc.image = o.AddComponent<Image>();
         cc.colors = [Color.Red, Color.Green, Color.Blue];
         cc.snap = o.AddComponent<GridSnapper>();
-        cc.snap.Target = new FakeList { NormalizedPosition = position };
+        cc.snap.Target = new StillSnapTarget { NormalizedPosition = position };
         _host.Step();
         Near(new Color(r, g, b), cc.image.Color);
     }

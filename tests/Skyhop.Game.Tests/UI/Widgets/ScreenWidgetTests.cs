@@ -217,14 +217,6 @@ public sealed class ScreenWidgetTests : IDisposable
         Assert.Equal(Color.White, face.Color);
     }
 
-    private sealed class FakeList : IGridSnapTarget
-    {
-        public float NormalizedPosition { get; set; }
-        public bool IsDragging => false;
-        public float Speed => 0;
-        public void SnapToMiddle(float duration) { }
-    }
-
     [Theory]
     [InlineData(-900f, 0.5f, true, true)]
     [InlineData(-900f, 0.95f, false, true)]
@@ -243,7 +235,7 @@ public sealed class ScreenWidgetTests : IDisposable
         action.down = Obj("Down");
         action.gos = [follower];
         action.snap = hints.AddComponent<GridSnapper>();
-        action.snap.Target = new FakeList { NormalizedPosition = position };
+        action.snap.Target = new StillSnapTarget { NormalizedPosition = position };
         face.Color = face.Color with { A = 0.4f };
         Host.Step();
         Assert.Equal(up, action.up.ActiveSelf);
