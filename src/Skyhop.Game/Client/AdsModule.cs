@@ -8,15 +8,13 @@ namespace GameClient;
 /// at once and finishes after <see cref="ShowSeconds"/> of real time (game time may be stopped while
 /// it shows). Every request is kept in <see cref="Requests"/>.
 /// </summary>
-public sealed class AdsModule
+public sealed class AdsModule : BaseModule
 {
     public enum AdKind { Video, Inter }
 
     public readonly record struct AdRequest(AdKind Kind, string Placement);
 
-    private readonly Client _host;
-
-    public AdsModule(Client host) => _host = host;
+    private static Client Host => Client.Ins!;
 
     public readonly List<AdRequest> Requests = [];
 
@@ -32,7 +30,16 @@ public sealed class AdsModule
     /// <summary>True while an overlay shows.</summary>
     public bool IsShowing { get; private set; }
 
-    public void Init(Action? cb) => cb?.Invoke();
+    /// <summary>Calls back at once, then asks the host to initialise advertisements.</summary>
+    public void Init(Action cb)
+    {
+        cb();
+        Host.Native.InitAds();
+    }
+
+    public void Ready() { }
+
+    public void Destroy() { }
 
     public bool IsVideoReady(string placement) => VideoReady;
 
@@ -47,10 +54,10 @@ public sealed class AdsModule
     private void Show(AdKind kind, string placement, Action<string?>? start, Action<string?>? finish)
     {
         Requests.Add(new AdRequest(kind, placement));
-        _host.Runtime.Log.Info($"ADS: {kind} \"{placement}\" shows for {ShowSeconds} s");
+        Host.Runtime.Log.Info($"ADS: {kind} \"{placement}\" shows for {ShowSeconds} s");
         IsShowing = true;
         start?.Invoke(null);
-        _host.StartRoutine(Finish(kind, finish));
+        Host.StartRoutine(Finish(kind, finish));
     }
 
     private IEnumerator Finish(AdKind kind, Action<string?>? finish)
