@@ -52,7 +52,8 @@ public sealed class AnalytcsModule : BaseModule
     {
         public string AppID => BackendSettings.Of(Runtime.Current).AppId;
         public string UDID => Native.GetDeviceID();
-        public string PkgType => Native.GetPkgType();
+        /// <remarks>Without a host answer, the engine's platform name.</remarks>
+        public string PkgType => Native.GetPkgType() ?? Runtime.Current.Device.Platform.ToString().ToLowerInvariant();
 
         /// <summary>The version code, a point and the patch version code (-1 while there is no patch index).</summary>
         public string PkgVersion => string.Create(CultureInfo.InvariantCulture, $"{Client.Ins?.Config.VersionCode ?? 0}.{-1}");
