@@ -1,6 +1,7 @@
 using System.Globalization;
 using CorvanPlugin.CorvanGameCenter;
 using CorvanPlugin.Data.Json;
+using CorvanPlugin.Update;
 using Skyhop.Engine;
 
 namespace GameClient;
@@ -55,8 +56,9 @@ public sealed class AnalytcsModule : BaseModule
         /// <remarks>Without a host answer, the engine's platform name.</remarks>
         public string PkgType => Native.GetPkgType() ?? Runtime.Current.Device.Platform.ToString().ToLowerInvariant();
 
-        /// <summary>The version code, a point and the patch version code (-1 while there is no patch index).</summary>
-        public string PkgVersion => string.Create(CultureInfo.InvariantCulture, $"{Client.Ins?.Config.VersionCode ?? 0}.{-1}");
+        /// <summary>The version code, a point and the patch version code (-1 while no patch index has been read); read anew each time.</summary>
+        public string PkgVersion => string.Create(CultureInfo.InvariantCulture,
+            $"{Client.Ins?.Config.VersionCode ?? 0}.{UpdateManager.Ins.PatchVersionCode}");
 
         public JObject DeviceInfo => Native.GetDeviceInfo();
 

@@ -50,4 +50,14 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal("tv", provider.PkgType);
         Assert.Equal("test", provider.DeviceInfo["model"].ToString());
     }
+
+    [Fact]
+    public void ThePackageVersion_FollowsThePatchIndex()
+    {
+        var provider = new AnalytcsModule.CorvanGameConfig();
+        GameClient.Client.Ins!.Config.VersionCode = 12;
+        Assert.Equal("12.-1", provider.PkgVersion);
+        CorvanPlugin.Update.UpdateManager.Ins.Init(12);
+        Assert.Equal("12.0", provider.PkgVersion);
+    }
 }
