@@ -1,70 +1,78 @@
-using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using CorvanPlugin.Data.Json;
 using Skyhop.Engine;
 
 namespace GameClient;
 
-/// <summary>
-/// Advertisements of the desktop build: a rewarded video or an interstitial is an overlay that starts
-/// at once and finishes after <see cref="ShowSeconds"/> of real time (game time may be stopped while
-/// it shows). Every request is kept in <see cref="Requests"/>.
-/// </summary>
+/// <summary>The client's advertisement module: a thin layer over the host's advertisement functions.</summary>
 public sealed class AdsModule : BaseModule
 {
-    public enum AdKind { Video, Inter }
-
-    public readonly record struct AdRequest(AdKind Kind, string Placement);
-
-    private static Client Host => Client.Ins!;
-
-    public readonly List<AdRequest> Requests = [];
-
-    /// <summary>Real seconds an advertisement shows before its finish answer.</summary>
-    public float ShowSeconds = 1f;
-
-    /// <summary>Whether the next videos are watched to the end (the finish answer's "Status").</summary>
-    public bool WatchToEnd = true;
-
-    /// <summary>What <see cref="IsVideoReady"/> answers.</summary>
-    public bool VideoReady = true;
-
-    /// <summary>True while an overlay shows.</summary>
-    public bool IsShowing { get; private set; }
-
-    /// <summary>Calls back at once, then asks the host to initialise advertisements.</summary>
-    public void Init(Action cb)
+    /// <summary>Calls back, then asks the host to initialise advertisements.</summary>
+    public void Init(Action? cb)
     {
-        cb();
-        Host.Native.InitAds();
+        cb?.Invoke();
+        Native?.InitAds();
     }
 
     public void Ready() { }
 
     public void Destroy() { }
 
-    public bool IsVideoReady(string placement) => VideoReady;
+    /// <summary>The host's answer; false without a client.</summary>
+    public bool IsVideoReady(string placement) => Native?.IsVideoAdsReady(placement) ?? false;
 
-    /// <param name="start">Called when the overlay opens.</param>
-    /// <param name="finish">Called with the answer text, a JSON object with "Status" (watched to the end).</param>
-    public void ShowVideo(string placement, Action<string?>? start, Action<string?>? finish) =>
-        Show(AdKind.Video, placement, start, finish);
+    /// <param name="start">Gets the host's start answer (null when it is not a JSON object).</param>
+    /// <param name="finish">Gets the host's finish answer; a video's carries "Status" (watched to the end).</param>
+    public void ShowVideo(string placement, Action<JObject?>? start, Action<JObject?>? finish) =>
+        Native?.ShowVideoAds(placement, start, finish);
 
-    public void ShowInter(string placement, Action<string?>? start, Action<string?>? finish) =>
-        Show(AdKind.Inter, placement, start, finish);
+    public void ShowInter(string placement, Action<JObject?>? start, Action<JObject?>? finish) =>
+        Native?.ShowInterAds(placement, start, finish);
 
-    private void Show(AdKind kind, string placement, Action<string?>? start, Action<string?>? finish)
+    public void ShowBanner(string placement) => Native?.ShowBannerAds(placement);
+
+    public void HideBanner() => Native?.HideBannerAds();
+
+    public void ShowNative(RectTransform? rect, Camera? camera, string placement)
     {
-        Requests.Add(new AdRequest(kind, placement));
-        Host.Runtime.Log.Info($"ADS: {kind} \"{placement}\" shows for {ShowSeconds} s");
-        IsShowing = true;
-        start?.Invoke(null);
-        Host.StartRoutine(Finish(kind, finish));
+        if (CornerInfo(rect, camera, "ShowNative") is { } corners) Native?.ShowNativeAds(placement, corners);
     }
 
-    private IEnumerator Finish(AdKind kind, Action<string?>? finish)
+    public void HideNative() => Native?.HideNativeAds();
+
+    public void ShowFloat(RectTransform? rect, Camera? camera, string placement)
     {
-        yield return new WaitRealSeconds(ShowSeconds);
-        IsShowing = false;
-        string answer = kind == AdKind.Video ? (WatchToEnd ? "{\"Status\":true}" : "{\"Status\":false}") : "{}";
-        finish?.Invoke(answer);
+        if (CornerInfo(rect, camera, "ShowFloat") is { } corners) Native?.ShowFloatAds(placement, corners);
     }
+
+    public void HideFloat() => Native?.HideFloatAds();
+
+    private static string? CornerInfo(RectTransform? rect, Camera? camera, string operation)
+    {
+        if (rect is not null) return GetCornerInfo(rect, camera);
+        Runtime.Current.Log.Info($"[AdModule]:{operation} Rect is NULL");
+        return null;
+    }
+
+    /// <summary>"left|top|width|height" of the rectangle in viewport fractions, top measured from the top edge.</summary>
+    public static string GetCornerInfo(RectTransform rect, Camera? camera)
+    {
+        var corners = rect.GetWorldCorners();
+        var topLeft = Viewport(corners[1], camera);
+        var bottomRight = Viewport(corners[3], camera);
+        float left = topLeft.X, top = 1 - topLeft.Y, width = bottomRight.X - topLeft.X, height = topLeft.Y - bottomRight.Y;
+        return string.Join('|', new[] { left, top, width, height }.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private static Vector2 Viewport(Vector3 world, Camera? camera)
+    {
+        var device = Runtime.Current.Device;
+        var screen = camera is null ? new Vector2(world.X, world.Y) : ToVector2(camera.WorldToScreenPoint(world));
+        return new Vector2(screen.X / device.ScreenWidth, screen.Y / device.ScreenHeight);
+    }
+
+    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+
+    private static NativeModule? Native => Client.Ins?.Native;
 }

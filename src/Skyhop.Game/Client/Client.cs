@@ -69,13 +69,22 @@ public sealed class Client : Behaviour
         AddModule(ref Login);
         AddModule(ref IAP);
         AddModule(ref Notification);
-        AsyncExt.ForEachAsync(modList.ToArray(), (module, fin) => module.Init(fin), () =>
+        AsyncExt.ForEachAsync(modList.ToArray(), (module, fin) => module.Init(
+            ReferenceEquals(module, Native) ? () => { OnNativeInited(); fin(); } : fin), () =>
         {
             foreach (var module in modList) module.Ready();
+            Native.RegisterEvent(Defines.ConfigUpdateEvent, Config.UpdateThirdConfig);
             Runtime.Log.Info("客户端初始化结束");
             cb?.Invoke();
             Inited = true;
         });
+    }
+
+    // The host's start-up answer feeds the native configuration layer and the log-in data.
+    private void OnNativeInited()
+    {
+        Config.UpdateNativeConfig(Native.NativeConfig);
+        Login.LoginData = Native.LoginData;
     }
 
     /// <summary>Adds a module: as a component of the client's object for component types, else made with its parameterless constructor.</summary>

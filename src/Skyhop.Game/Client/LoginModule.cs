@@ -13,9 +13,7 @@ public sealed class LoginModule : BaseModule
 
     public void Init(Action cb)
     {
-        var client = Client.Ins!;
-        client.Native.RegisterEvent(Defines.LogoutEvent, _ => { });
-        LoginData = client.Native.LoginData;
+        Client.Ins!.Native.RegisterEvent(Defines.LogoutEvent, _ => { });
         cb();
     }
 

@@ -1,12 +1,18 @@
-using System.Text.Json;
+using System.Collections;
+using CorvanPlugin.Data.Json;
 using GameClient;
 using Skyhop.Engine;
 
 /// <summary>
 /// The game's advertisement facade: one advertisement at a time; while it shows, game time stops
-/// (time scale 0) and the music player is muted. A request made while one shows is dropped without
-/// a callback.
+/// (time scale 0) and the music player is muted. A request made while one is under way is dropped
+/// without a callback.
 /// </summary>
+/// <remarks>
+/// A request is under way from the moment it is made, so a second tap before the host's start
+/// answer is dropped too. One whose finish answer does not come within <see cref="finishTimeout"/>
+/// seconds of real time ends as not watched.
+/// </remarks>
 public sealed class ModAd : Behaviour
 {
     public static ModAd? Instance { get; private set; }
@@ -16,6 +22,12 @@ public sealed class ModAd : Behaviour
     public bool IsWentOut;
     public bool isShowInter;
     public bool isShowVideo;
+
+    /// <summary>Real seconds from a request to its end when the host sends no finish answer.</summary>
+    public float finishTimeout = 60f;
+
+    private int _request;
+    private Routine? _timeout;
 
     protected override void OnCreated() => Instance = this;
 
@@ -31,13 +43,14 @@ public sealed class ModAd : Behaviour
 
     private bool IsShowing => isShowInter || isShowVideo;
 
-    /// <summary>A rewarded video; <paramref name="isWatchVideoOver"/> gets whether it was watched to the end.</summary>
+    /// <summary>A rewarded video; <paramref name="isWatchVideoOver"/> gets whether it was watched to the end, once.</summary>
     public void ShowVideo(string placement, Action<bool>? isWatchVideoOver)
     {
         if (IsShowing || Client.Ins is not { } client) return;
-        client.Ads.ShowVideo(placement, _ => OnStart(video: true), answer =>
+        int request = Begin(video: true, () => isWatchVideoOver?.Invoke(false));
+        client.Ads.ShowVideo(placement, _ => OnStart(request), answer =>
         {
-            OnFinish(video: true);
+            if (!End(request)) return;
             isWatchVideoOver?.Invoke(ReadStatus(answer));
         });
     }
@@ -45,10 +58,10 @@ public sealed class ModAd : Behaviour
     public void ShowInter(string placement)
     {
         if (IsShowing || Client.Ins is not { } client) return;
-        client.Ads.ShowInter(placement, _ => OnStart(video: false), _ =>
+        int request = Begin(video: false, null);
+        client.Ads.ShowInter(placement, _ => OnStart(request), _ =>
         {
-            OnFinish(video: false);
-            Runtime.Log.Info("ShowInter........");
+            if (End(request)) Runtime.Log.Info("ShowInter........");
         });
     }
 
@@ -60,18 +73,42 @@ public sealed class ModAd : Behaviour
         ShowInter(placement);
     }
 
-    private void OnStart(bool video)
+    public void ShowBanner() => Client.Ins?.Ads.ShowBanner("");
+
+    private int Begin(bool video, Action? onTimeout)
     {
-        Runtime.Time.TimeScale = 0f;
         if (video) isShowVideo = true; else isShowInter = true;
+        int request = ++_request;
+        _timeout = StartRoutine(TimeOut(request, onTimeout));
+        return request;
+    }
+
+    private void OnStart(int request)
+    {
+        if (request != _request || !IsShowing) return;
+        Runtime.Time.TimeScale = 0f;
         SetMusicMute(true);
     }
 
-    private void OnFinish(bool video)
+    /// <summary>Ends the request; false when it has ended already (time-out) or another one is current.</summary>
+    private bool End(int request)
     {
+        if (request != _request || !IsShowing) return false;
+        StopRoutine(_timeout);
+        _timeout = null;
         Runtime.Time.TimeScale = 1f;
-        if (video) isShowVideo = false; else isShowInter = false;
+        isShowVideo = isShowInter = false;
         SetMusicMute(false);
+        return true;
+    }
+
+    private IEnumerator TimeOut(int request, Action? onTimeout)
+    {
+        yield return new WaitRealSeconds(finishTimeout);
+        _timeout = null;
+        if (!End(request)) yield break;
+        Runtime.Log.Warning($"ADS: no finish answer within {finishTimeout} s; the advertisement counts as not watched.");
+        onTimeout?.Invoke();
     }
 
     private static void SetMusicMute(bool mute)
@@ -80,24 +117,5 @@ public sealed class ModAd : Behaviour
     }
 
     /// <summary>The answer's "Status" as a bool: false when missing, not a bool, or not a JSON object.</summary>
-    internal static bool ReadStatus(string? answer)
-    {
-        if (string.IsNullOrEmpty(answer)) return false;
-        try
-        {
-            using var doc = JsonDocument.Parse(answer);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            if (!doc.RootElement.TryGetProperty("Status", out var status)) return false;
-            return status.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.String => bool.TryParse(status.GetString()?.Trim(), out bool b) && b,
-                _ => false,
-            };
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
+    internal static bool ReadStatus(JObject? answer) => answer is not null && answer["Status"].OptBool(false);
 }

@@ -104,9 +104,10 @@ public sealed partial class NativeModule
 
     private static IEnumerator Pump(NativeDelegate dispatcher, Runtime runtime)
     {
+        Action<Exception> onError = e => runtime.Log.Error($"NATIVE: a host answer handler failed: {e}");
         while (true)
         {
-            dispatcher.Pump(e => runtime.Log.Error($"NATIVE: a host answer handler failed: {e}"));
+            dispatcher.Pump(onError);
             yield return null;
         }
     }

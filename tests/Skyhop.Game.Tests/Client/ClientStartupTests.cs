@@ -51,6 +51,22 @@ public sealed class ClientStartupTests : IDisposable
     }
 
     [Fact]
+    public void TheHostsConfiguration_ReachesTheClientConfiguration_AtStartUpAndWhenPushed()
+    {
+        var client = GameClient.Client.Create();
+        int seenByCallback = 0;
+        client.Init(() => seenByCallback = client.Config.DeadCountShowInter);
+        _host.AnswerInitFromWorker("""{"Config":{"DeadCountShowInter":3},"LoginData":{"type":"guest"}}""");
+        Assert.True(_f.Host.StepUntil(() => GameClient.Client.IsInited, 10));
+        Assert.Equal(3, seenByCallback);
+        Assert.Equal("guest", client.Login.LoginData!["type"].ToString());
+
+        _host.SendEventFromWorker("Config.Update", """{"DeadCountShowInter":2}""");
+        _f.Host.Step(2);
+        Assert.Equal(2, client.Config.DeadCountShowInter);
+    }
+
+    [Fact]
     public void PauseAndResume_ReachTheNotificationsOnlyOnceInited_AndAnEmptyListSchedulesNothing()
     {
         var client = GameClient.Client.Create();

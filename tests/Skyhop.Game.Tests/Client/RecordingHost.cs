@@ -54,4 +54,7 @@ internal sealed class RecordingHost : INativeHost
     /// <summary>Answers the "init" request from another thread, as the real host does.</summary>
     public void AnswerInitFromWorker(string content = "{}") =>
         Task.Run(() => _callback!.onCallback(_initId, content)).Wait();
+
+    public void SendEventFromWorker(string evt, string content) =>
+        Task.Run(() => _callback!.onEvent(evt, content)).Wait();
 }

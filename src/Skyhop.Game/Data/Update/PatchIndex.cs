@@ -95,6 +95,10 @@ public sealed class PatchIndex
         return failed;
     }
 
+    /// <summary><see cref="VerifyPatches(string)"/> over the resource loader's download folder; nothing to report without one.</summary>
+    public OrderedDictionary<string, Patch> VerifyPatches()
+        => ResManager.Ins.FullDownloadDir is { } dir ? VerifyPatches(dir) : new(StringComparer.Ordinal);
+
     /// <summary>The answer's entries to fetch: names the local index lacks, deletions, and newer versions.</summary>
     public static OrderedDictionary<string, Patch> FilterUpdatePatch(PatchIndex local, PatchIndex server)
     {
@@ -130,6 +134,12 @@ public sealed class PatchIndex
         }
         File.Move(temp, file, overwrite: true);
     }
+
+    /// <summary>Writes ".patchIndex" into the resource loader's download folder.</summary>
+    /// <exception cref="InvalidOperationException">The runtime keeps no data folder.</exception>
+    public void WriteToFile()
+        => WriteToFile(Path.Combine(ResManager.Ins.FullDownloadDir ?? throw new InvalidOperationException("UPDATE: the runtime keeps no data folder."),
+                                    UpdateManager.INDEX_FILE_NAME));
 
     private static string Digest(string file)
     {

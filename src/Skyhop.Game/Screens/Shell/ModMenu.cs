@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using CorvanPlugin.CorvanGameCenter;
 using CorvanPlugin.Data.Json;
@@ -99,16 +98,8 @@ public sealed class ModMenu : UIMod<ModMenu>, IUpdateListener
         passUpdateTime = Now;
         if (hasPatch == 1) hasPatch = 2;
         if (hasPatch != 2) return;
+        PatchRestart.Request();
         hasPatch = 0;
-        StartRoutine(RestartWhenNoRun());
-    }
-
-    // A restart in the middle of a run would throw the run away: wait for the menu or the over state.
-    private IEnumerator RestartWhenNoRun()
-    {
-        while (GameController.Ins?._TGameStateCtrl?.CurrentState is TGameStateCtrl.TPrepareState or TGameStateCtrl.TPlayState)
-            yield return null;
-        Client.Ins?.RestartGame();
     }
 
     public void OnFindMainUpdate(string info) => UpdateManager.Ins.GoToMainUpdate();

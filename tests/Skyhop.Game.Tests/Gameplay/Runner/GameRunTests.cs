@@ -166,6 +166,8 @@ public sealed class GameRunTests : IDisposable
     [Fact]
     public void Interstitials_ShowAtEveryThirdDeathSinceStartUp_AcrossRuns()
     {
+        var host = new Client.ScriptedHost();
+        _f.Runtime.SetService<GameClient.INativeHost>(host);
         var states = Start(1, 2, autopilot: false);
         var client = GameClient.Client.Ins!;
         client.Config.DeadCountShowInter = 3;
@@ -178,10 +180,10 @@ public sealed class GameRunTests : IDisposable
                 states.FireEvent(TGameStateCtrl.TFsmEventId.RestartGame);
                 Assert.IsType<TGameStateCtrl.TPrepareState>(states.CurrentState);
             }
-            int before = client.Ads.Requests.Count;
+            int before = host.ArgsOf("showInterAds").Count();
             Assert.True(_f.Host.StepUntil(() => states.CurrentState is TGameStateCtrl.TOverState, 60 * 60), $"death {death} never came");
             Assert.Equal(death, states.playerDeadNum_inter);
-            if (client.Ads.Requests.Skip(before).Any(r => r.Placement == "AnimalDead")) shownAt.Add(death);
+            if (host.ArgsOf("showInterAds").Skip(before).Any(a => (string?)a[0] == "AnimalDead")) shownAt.Add(death);
             _f.Host.StepSeconds(2f);
         }
         Assert.Equal([3, 6], shownAt);

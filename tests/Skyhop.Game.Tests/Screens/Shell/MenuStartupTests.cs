@@ -96,7 +96,9 @@ public sealed class MenuStartupTests : IDisposable
         menu.OnFindPatchUpdate("fix", 12);
         Assert.Equal(1, menu.hasPatch);
         menu.OnPassUpdate();
+        Host.Step();
         menu.OnPassUpdate();
+        Host.Step(2);
         Assert.Equal(["Menu"], _loaded);
         Assert.False(firstClient.IsAlive());
         Assert.NotSame(menu, ModMenu.Ins);
@@ -108,6 +110,26 @@ public sealed class MenuStartupTests : IDisposable
         Host.Step(3);
         Assert.NotSame(firstClient, GameClient.Client.Ins);
         Assert.Same(listenerBefore, UpdateManager.Ins.CustomData);
+    }
+
+    [Fact]
+    public void RestartGame_RebuildsTheMenuSceneAndTheClient_AndKeepsThePersistentServices()
+    {
+        var menu = StartUp();
+        var client = GameClient.Client.Ins!;
+        var updates = UpdateManager.Ins;
+        _loaded.Clear();
+
+        client.RestartGame();
+        Assert.Equal(["Menu"], _loaded);
+        Assert.False(client.IsAlive());
+        Assert.False(menu.IsAlive());
+        Assert.Same(updates, UpdateManager.Ins);
+
+        Host.Step(2);
+        _host.AnswerInitFromWorker();
+        Assert.True(Host.StepUntil(() => GameClient.Client.IsInited, 10));
+        Assert.NotSame(client, GameClient.Client.Ins);
     }
 
     [Fact]
