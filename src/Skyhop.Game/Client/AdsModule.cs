@@ -6,7 +6,7 @@ using Skyhop.Engine;
 namespace GameClient;
 
 /// <summary>The client's advertisement module: a thin layer over the host's advertisement functions.</summary>
-public sealed class AdsModule
+public sealed class AdsModule : BaseModule
 {
     /// <summary>Calls back, then asks the host to initialise advertisements.</summary>
     public void Init(Action? cb)

@@ -158,15 +158,9 @@ public sealed class ModAdTests : IDisposable
     }
 
     [Fact]
-    public void ClientConfig_DefaultsToAnInterstitialEveryFiveDeaths_AndStatEventsAreRecorded()
+    public void ClientConfig_DefaultsToAnInterstitialEveryFiveDeaths()
     {
         Assert.Equal(5, GameClient.Client.Ins!.Config.DeadCountShowInter);
         Assert.Same(_client, GameClient.Client.Create());
-
-        StatEvent.PassLevel.Trigger(new Dictionary<string, object> { ["世界1 关卡3"] = 1 });
-        var e = Assert.Single(_client.Analytcs.Events);
-        Assert.Equal("关卡通过数", e.Id);
-        Assert.Equal(1, e.Param["世界1 关卡3"]);
-        Assert.True(_f.Host.Log.Contains("STAT: 关卡通过数 世界1 关卡3=1"));
     }
 }

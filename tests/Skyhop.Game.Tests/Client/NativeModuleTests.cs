@@ -186,8 +186,9 @@ public sealed class NativeModuleTests : IDisposable
     [InlineData(null, "headless-device")]
     public void DeviceId_IsTheHostsWithoutSpaces_OrTheEnginesOne_AndStaysOnceStored(string? hostId, string expected)
     {
-        var native = StartClient().Native;
+        // The analytics module asks for the device id while the client starts.
         _host.DeviceId = hostId;
+        var native = StartClient().Native;
         Assert.Equal(expected, native.GetDeviceID());
         Assert.Equal(expected, EncryptedPrefs.GetString(NativeModule.SettingUDID, null));
         _host.DeviceId = "changed";

@@ -32,7 +32,7 @@ public sealed class SessionTests : IDisposable
         var configs = new List<string>();
         CorvanGameCenter.OnConfigInited += c => configs.Add(c.ToString());
 
-        new AnalytcsModule().Init(null);
+        new AnalytcsModule().Init(() => { });
 
         Assert.True(game.PumpUntil(() => Reports.Count == 1 && GameRig.Idle));
         var report = Reports[0];

@@ -1,5 +1,9 @@
+using System.Globalization;
+using CorvanPlugin.CorvanGameCenter;
+using CorvanPlugin.Data.Json;
 using CorvanPlugin.Localization;
 using CorvanPlugin.Security;
+using CorvanPlugin.Update;
 using CorvanUI;
 using Game;
 using GameClient;
@@ -8,23 +12,55 @@ using Skyhop.Engine;
 namespace UI;
 
 /// <summary>
-/// The menu scene's screen stack. On its first frame it picks the display language, loads the text
-/// tables, creates and starts the client and then starts the game controller.
+/// The menu scene's screen stack and the game's start-up. On its first frame it picks the display
+/// language, loads the text tables, creates the client, reads the local patch index, starts the
+/// client and, once every client module is ready, starts the update check and the game controller.
 /// </summary>
-public sealed class ModMenu : UIMod<ModMenu>
+/// <remarks>
+/// It is the update check's listener: nothing of the check is shown; a patch that has been downloaded
+/// and then passes the following check restarts the game, once the run in progress (if any) has ended.
+/// </remarks>
+public sealed class ModMenu : UIMod<ModMenu>, IUpdateListener
 {
     public static readonly string[] TextTables = ["TessikText", "ScriptText", "UIPrefabText"];
+
+    /// <summary>Seconds after a passed check during which no new check starts.</summary>
+    public const long UpdateCheckInterval = 10800;
+
+    /// <summary>0 no patch pending, 1 a patch is being fetched, 2 the patched content passed and a restart is due.</summary>
+    public int hasPatch;
+
+    /// <summary>A language that takes the place of the stored "lang" for this process (the executable's --lang); never stored.</summary>
+    public static LanguageEnum? LanguageOverride;
+
+    private sealed class ProcessState
+    {
+        public long PassUpdateTime;
+    }
+
+    /// <summary>Unix seconds of the last passed update check; 0 until one passes. Survives a restart of the game.</summary>
+    public static long passUpdateTime
+    {
+        get => Runtime.Current.GetService(_ => new ProcessState()).PassUpdateTime;
+        set => Runtime.Current.GetService(_ => new ProcessState()).PassUpdateTime = value;
+    }
+
+    private static long Now => Runtime.Current.WallClock.UnixSeconds;
 
     protected override void OnFirstFrame()
     {
         Localization.Init(StartLanguage());
-        foreach (string table in TextTables) LocalizedDict.Load(table);
+        LString.Load_TessikText();
+        LString.Load_ScriptText();
+        LString.Load_UIPrefabText();
         var client = Client.Create();
-        client.Init(() => GameController.Ins?.OnInit());
+        UpdateManager.Ins.Init(client.Config.VersionCode);
+        client.Init(() =>
+        {
+            CheckUpdateIfNeed();
+            GameController.Ins?.OnInit();
+        });
     }
-
-    /// <summary>A language that takes the place of the stored "lang" for this process (the executable's --lang); never stored.</summary>
-    public static LanguageEnum? LanguageOverride;
 
     /// <summary>The stored "lang" when it names a language; else the system language when it is zh, zht or en; else en.</summary>
     public static LanguageEnum StartLanguage()
@@ -37,6 +73,57 @@ public sealed class ModMenu : UIMod<ModMenu>
         var system = Localization.SystemLang;
         return system is LanguageEnum.zh or LanguageEnum.zht or LanguageEnum.en ? system : LanguageEnum.en;
     }
+
+    /// <summary>Starts the update check unless one passed at most <see cref="UpdateCheckInterval"/> seconds ago.</summary>
+    public void CheckUpdateIfNeed()
+    {
+        if (Now - passUpdateTime <= UpdateCheckInterval) return;
+        var native = Client.Ins!.Native;
+        var customData = new JObject
+        {
+            ["appId"] = BackendSettings.Of(Runtime).AppId,
+            ["pkgType"] = native.GetPkgType() ?? string.Empty,
+            ["udid"] = native.GetDeviceID(),
+        };
+        UpdateManager.Ins.CheckUpdate(Client.Ins.Config.CheckUpdateURL, customData, this);
+    }
+
+    protected override void OnPaused(bool paused)
+    {
+        if (!paused && passUpdateTime != 0 && Client.IsInited) CheckUpdateIfNeed();
+    }
+
+    public void OnPassUpdate()
+    {
+        passUpdateTime = Now;
+        if (hasPatch == 1) hasPatch = 2;
+        if (hasPatch != 2) return;
+        PatchRestart.Request();
+        hasPatch = 0;
+    }
+
+    public void OnFindMainUpdate(string info) => UpdateManager.Ins.GoToMainUpdate();
+
+    public void OnFindPatchUpdate(string info, float size)
+    {
+        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "Find patch: {0}, {1}", info, size));
+        hasPatch = 1;
+        UpdateManager.Ins.GotoPatchUpdate();
+    }
+
+    public void OnPatchDownloadProgress(string patchName, float currentProgress, int currentPatch, int totalPatch) { }
+
+    public void OnPatchDownloadFail(string error) { }
+
+    public void OnPatchDownloadFinish() { }
+
+    public void OnVerifyStart() { }
+
+    public void OnVerifyFail() { }
+
+    public void OnVerifySuccess() { }
+
+    public void OnError(string error) => Runtime.Log.Error("热更新出错: " + error);
 
     protected override void OnDestroyed()
     {

@@ -1,0 +1,3 @@
+namespace GameClient;
+
+public sealed partial class NativeModule : BaseModule;
