@@ -67,9 +67,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _pad = EvdevGamepad.TryOpen();
     }
 
-    /// <summary>Pointer clicks between two frames are seen (the X server's raw events are read).</summary>
-    public bool SeesEveryClick => _raw is not null;
-
     /// <summary>Takes the events that arrived since the last frame; once per frame, before anything reads them.</summary>
     public void Collect()
     {

@@ -6,7 +6,8 @@ namespace Skyhop.Engine.Raylib;
 /// <summary>
 /// Whether the X display named by DISPLAY answers, found out before a window is opened: the window
 /// library crashes instead of failing when it cannot connect. Only the server's socket is tried, so
-/// no Xlib connection exists before the library sets Xlib up.
+/// no Xlib connection exists before the library sets Xlib up; a local server listening in this
+/// system's socket table is not connected to at all.
 /// </summary>
 internal static class XDisplay
 {
@@ -31,6 +32,7 @@ internal static class XDisplay
     private static bool ReachesLocal(int number)
     {
         string path = $"/tmp/.X11-unix/X{number}";
+        if (Listening(path)) return true;
         // The abstract socket of the same name first, as the X library tries it.
         foreach (var endPoint in new[] { new UnixDomainSocketEndPoint("\0" + path), new UnixDomainSocketEndPoint(path) })
         {
@@ -42,6 +44,23 @@ internal static class XDisplay
             }
             catch (SocketException) { }
         }
+        return false;
+    }
+
+    // A listening socket of the path (or the abstract name) in /proc/net/unix: flags 00010000, state 01.
+    private static bool Listening(string path)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/net/unix"))
+            {
+                if (!line.EndsWith(path, StringComparison.Ordinal)) continue;
+                var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (fields.Length >= 8 && fields[3] == "00010000" && (fields[7] == path || fields[7] == "@" + path)) return true;
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
         return false;
     }
 
