@@ -43,6 +43,9 @@ public sealed class ModUpdateTests : IDisposable
         SceneManager.Of(Runtime).Load("Menu");
         Assert.True(_game.PumpUntil(() => Client.IsInited && Runtime.Find("MainBoard") is not null));
         Client.Ins!.Config.UpdateNativeConfig(new JObject());
+        // The menu runs its own start-up check first.
+        Assert.True(_game.PumpUntil(() => ModMenu.passUpdateTime != 0));
+        _checks = 0;
     }
 
     [Theory]
