@@ -61,6 +61,16 @@ public static class LevelValidator
         return faults;
     }
 
+    /// <summary>Overlapping pieces of a laid course whose pieces are <paramref name="width"/> wide, as readable lines.</summary>
+    public static List<string> CourseFaults(string at, IReadOnlyList<Vector3> positions, float width)
+    {
+        var faults = new List<string>();
+        var laid = new Recorder();
+        foreach (var p in positions) laid.Laid.Add((CoursePiece.Plain, p, 0));
+        CheckOverlap(at, laid, width, laid, width, faults);
+        return faults;
+    }
+
     /// <summary>The most camera turns one level may ask for.</summary>
     public const int MaxTurnsPerLevel = 4;
 
