@@ -1,6 +1,7 @@
 using Skyhop.Engine;
 
-// Course objects, gems and course effects that templates and scenes may carry.
+// Course objects, gems, course effects, and the editor course builder with its list assets and
+// beat-track holder, that templates and scenes may carry.
 [assembly: TemplateTypes(
     typeof(Game.MapGenController),
     typeof(Game.MapPool),
@@ -18,4 +19,11 @@ using Skyhop.Engine;
     typeof(Game.PassLevelEffect),
     typeof(Game.ParticalSystemIgnoreTimeScale),
     typeof(Game.ResetEffectIndex),
-    typeof(Assets.MoveableLineRenderer.Scripts.MoveableLineRenderer))]
+    typeof(Assets.MoveableLineRenderer.Scripts.MoveableLineRenderer),
+    typeof(Game.Widget.MapGenInEditor),
+    typeof(Game.BeatTrackCtrl),
+    typeof(Game.MusicInfo),
+    typeof(Game.OperateType),
+    typeof(Game.CubeWidth),
+    typeof(Game.AnimalInfo),
+    typeof(Game.LevelBlockInfo))]
