@@ -11,7 +11,8 @@ public static class ExtensionMethods
     /// <summary>[r, g, b]; alpha is not written.</summary>
     public static JArray ToJson(this Color color) => new() { new JFloat(color.R), new JFloat(color.G), new JFloat(color.B) };
 
-    public static JArray ToJson(this HashSet<string?> strings)
+    /// <summary>One string per text; a null text gives null.</summary>
+    public static JArray ToJson(this HashSet<string> strings)
     {
         ArgumentNullException.ThrowIfNull(strings);
         var array = new JArray();

@@ -24,8 +24,8 @@ public static partial class JsonMapper
 
     // Replaced whole under TablesLock and never changed after publishing.
     private static readonly Lock TablesLock = new();
-    private static Dictionary<Type, ExporterFunc> _customExporters = new();
-    private static Dictionary<(Type Json, Type Value), ImporterFunc> _customImporters = new();
+    private static volatile Dictionary<Type, ExporterFunc> _customExporters = new();
+    private static volatile Dictionary<(Type Json, Type Value), ImporterFunc> _customImporters = new();
 
     private static readonly ConcurrentDictionary<Type, ArrayMetadata> ArrayMetadataCache = new();
     private static readonly ConcurrentDictionary<(Type Target, Type Source), MethodInfo?> ConvOps = new();

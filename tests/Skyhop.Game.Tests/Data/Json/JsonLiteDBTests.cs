@@ -87,7 +87,7 @@ public class JsonLiteDBTests
     {
         Assert.Equal("[3,-4]", new Point(3, -4).ToJson().ToString());
         Assert.Equal("[1.0,0.5,0.0]", new Color(1, 0.5f, 0, 1).ToJson().ToString());
-        Assert.Equal("""["a",null]""", new HashSet<string?> { "a", null }.ToJson().ToString());
+        Assert.Equal("""["a",null]""", new HashSet<string> { "a", null! }.ToJson().ToString());
         Assert.Equal("[7,9]", new HashSet<int> { 7, 9 }.ToJson().ToString());
         Assert.Equal("""[{"levelId":1,"isLocked":true}]""", new Dictionary<int, bool> { [1] = true }.ToJson().ToString());
         Assert.Equal("""[{"gameDiff":2,"maxLevel":5}]""", new Dictionary<int, int> { [2] = 5 }.ToJson().ToString());

@@ -109,6 +109,9 @@ public class JsonMapperTests
         Assert.Null(JsonMapper.ToObject<Sample>(" // nothing"));
         Assert.Equal([1, 2], JsonMapper.ToObject<List<int>>("[1,2]"));
         Assert.Equal([1.5, 2.0], JsonMapper.ToObject<double[]>("[1.5,2]"));
+        var points = JsonMapper.ToObject<System.Numerics.Vector3[]>("""[{"X":1,"Y":2.5}]""");
+        Assert.Equal(new System.Numerics.Vector3(1, 2.5f, 0), Assert.Single(points));
+        Assert.Equal("""[{"X":1.0,"Y":2.5,"Z":0.0}]""", JsonMapper.ToJson(points, false));
         var e = Assert.Throws<JsonException>(() => JsonMapper.ToObject<Sample>("[1]"));
         Assert.Equal($"Type {typeof(Sample).FullName} can't act as an array", e.Message);
         Assert.Throws<JsonException>(() => JsonMapper.ToObject<object[]>("{}"));
