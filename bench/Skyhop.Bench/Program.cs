@@ -7,7 +7,7 @@ public static class Program
     {
         ["draw"] = ("the game's window against a bare loop of the same content and a 300-cube loop: frame time, draw share, peak memory", Drawing.DrawBenchmark.Run),
         ["autopilot"] = ("autopilot world 1, levels 1-30: frame time and bytes allocated per frame", Gameplay.AutopilotBenchmark.Run),
-        ["json"] = ("JSON parse and write throughput against Newtonsoft.Json", Json.JsonBenchmark.Run),
+        ["json"] = ("JSON parse, write and object-mapper throughput against Newtonsoft.Json", Json.JsonBenchmark.Run),
     };
 
     public static int Main(string[] args)

@@ -6,7 +6,10 @@ using NL = Newtonsoft.Json.Linq;
 
 namespace Skyhop.Bench.Json;
 
-/// <summary>Parse and write throughput of the game's JSON library against Newtonsoft.Json's JToken.</summary>
+/// <summary>
+/// Parse and write throughput of the game's JSON library against Newtonsoft.Json's JToken, and of
+/// its object mapper against Newtonsoft.Json's serializer on a saved game with its level records.
+/// </summary>
 public static class JsonBenchmark
 {
     private const double RoundSeconds = 0.2;
@@ -37,8 +40,25 @@ public static class JsonBenchmark
             allFaster &= Report(name, text.Length, "parse", mb / oursParse, mb / theirsParse);
             allFaster &= Report(name, text.Length, "write", mb / oursWrite, mb / theirsWrite);
         }
+        allFaster &= RunMapper();
         Console.WriteLine(allFaster ? "ours is faster on every document" : "ours is slower on at least one document");
         return 0;
+    }
+
+    private static bool RunMapper()
+    {
+        var game = SavedGame.Make(levelsPerWorld: 50);
+        string text = JsonMapper.ToJson(game, false);
+        double mb = Encoding.UTF8.GetByteCount(text) / 1e6;
+        if (JsonMapper.ToJson(JsonMapper.ToObject<SavedGame>(text), false) != text
+            || JsonMapper.ToJson(NJ.JsonConvert.DeserializeObject<SavedGame>(text)!, false) != text)
+            throw new InvalidOperationException("saved game: the mapped text does not read back the same");
+
+        var (oursExport, theirsExport) = Measure(() => JsonMapper.ToJson(game, false), () => NJ.JsonConvert.SerializeObject(game));
+        var (oursImport, theirsImport) = Measure(() => JsonMapper.ToObject<SavedGame>(text), () => NJ.JsonConvert.DeserializeObject<SavedGame>(text)!);
+        bool faster = Report("saved game", text.Length, "export", mb / oursExport, mb / theirsExport);
+        faster &= Report("saved game", text.Length, "import", mb / oursImport, mb / theirsImport);
+        return faster;
     }
 
     private static bool Report(string name, int chars, string op, double ours, double theirs)

@@ -68,6 +68,9 @@ public sealed class JsonReader
     private long _long;
     private float _float;
     private double _double;
+    // The text of the last Float or Double token, for targets that want more than float precision.
+    private char[] _numberText = new char[32];
+    private int _numberLength;
 
     /// <summary>A reader on <paramref name="json"/>.</summary>
     public JsonReader(string json)
@@ -130,6 +133,9 @@ public sealed class JsonReader
     internal long LongToken => _long;
     internal float FloatToken => _float;
     internal double DoubleToken => _double;
+
+    /// <summary>The number as written, for the last <see cref="JsonToken.Float"/> or <see cref="JsonToken.Double"/> token.</summary>
+    internal ReadOnlySpan<char> FractionalText => _numberText.AsSpan(0, _numberLength);
 
     /// <summary>Advances to the next token; false when the input ends after a complete text.</summary>
     /// <exception cref="JsonException">The text is not well-formed.</exception>
@@ -270,6 +276,9 @@ public sealed class JsonReader
     {
         if (t.IndexOfAny('.', 'e', 'E') >= 0)
         {
+            if (t.Length > _numberText.Length) _numberText = new char[t.Length];
+            t.CopyTo(_numberText);
+            _numberLength = t.Length;
             if (JsonNumbers.TryParseJsonFloat(t, out _float))
             {
                 _token = JsonToken.Float;

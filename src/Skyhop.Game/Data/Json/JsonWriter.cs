@@ -107,6 +107,13 @@ public sealed class JsonWriter
         _wroteAny = false;
     }
 
+    /// <summary><see cref="Reset"/>, and the indentation back to none (an earlier text may have stopped part-way).</summary>
+    internal void ResetWithIndentation()
+    {
+        Reset();
+        _indentation = 0;
+    }
+
     /// <summary>The own buffer's text; empty for a writer into an outside sink.</summary>
     public override string ToString() => _own is null ? string.Empty : new string(_own, 0, _ownLen);
 
