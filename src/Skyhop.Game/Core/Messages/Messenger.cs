@@ -77,7 +77,7 @@ public static partial class Messenger
         if (current is not null && current.GetType() != handler.GetType())
             throw new ListenerException(string.Format(CultureInfo.InvariantCulture,
                 "Attempting to add listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being added has type {2}",
-                id, KindName(current.GetType()), KindName(handler.GetType())));
+                id, CallbackKind.NameOf(current.GetType()), CallbackKind.NameOf(handler.GetType())));
     }
 
     private static bool OnListenerRemoving(uint id, Delegate handler)
@@ -89,16 +89,8 @@ public static partial class Messenger
         if (current.GetType() != handler.GetType())
             throw new ListenerException(string.Format(CultureInfo.InvariantCulture,
                 "Attempting to remove listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being removed has type {2}",
-                id, KindName(current.GetType()), KindName(handler.GetType())));
+                id, CallbackKind.NameOf(current.GetType()), CallbackKind.NameOf(handler.GetType())));
         return true;
-    }
-
-    /// <summary>"Callback", "Callback&lt;Int32, String&gt;".</summary>
-    internal static string KindName(Type t)
-    {
-        if (!t.IsGenericType) return t.Name;
-        string name = t.Name[..t.Name.IndexOf('`')];
-        return $"{name}<{string.Join(", ", t.GetGenericArguments().Select(a => KindName(a)))}>";
     }
 
     // ---- broadcasting ----
