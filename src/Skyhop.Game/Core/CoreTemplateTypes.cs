@@ -25,4 +25,6 @@ using Skyhop.Engine;
     typeof(SampleAnimation),
     typeof(SceneSequenceCtrl),
     typeof(DruvTool.Misc),
-    typeof(MulMatParticle))]
+    typeof(MulMatParticle),
+    typeof(Entity),
+    typeof(CtrlSceneObjSeq))]
