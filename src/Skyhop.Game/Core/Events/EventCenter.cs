@@ -51,22 +51,22 @@ public static class EventCenter
     /// <summary>Whether the event has an entry (possibly without listeners).</summary>
     public static bool HasEntry(EventDefine eventType) => m_EventTable.ContainsKey(eventType);
 
-    private static void Add(EventDefine eventType, Delegate callBack)
+    private static void Add(EventDefine eventType, Delegate? callBack)
     {
         if (!m_EventTable.TryGetValue(eventType, out var current)) m_EventTable[eventType] = null;
-        if (current is not null && current.GetType() != callBack.GetType())
+        if (current is not null && callBack is not null && current.GetType() != callBack.GetType())
             throw new InvalidOperationException(
                 $"尝试为事件{eventType}添加不同类型的委托，当前事件所对应的委托是{CallbackKind.NameOf(current.GetType())}，要添加的委托类型为{CallbackKind.NameOf(callBack.GetType())}");
         m_EventTable[eventType] = Delegate.Combine(current, callBack);
     }
 
-    private static void Take(EventDefine eventType, Delegate callBack)
+    private static void Take(EventDefine eventType, Delegate? callBack)
     {
         if (!m_EventTable.TryGetValue(eventType, out var current))
             throw new InvalidOperationException($"移除监听错误：没有事件码{eventType}");
         if (current is null)
             throw new InvalidOperationException($"移除监听错误：事件{eventType}没有对应的委托");
-        if (current.GetType() != callBack.GetType())
+        if (callBack is not null && current.GetType() != callBack.GetType())
             throw new InvalidOperationException(
                 $"移除监听错误：尝试为事件{eventType}移除不同类型的委托，当前委托类型为{CallbackKind.NameOf(current.GetType())}，要移除的委托类型为{CallbackKind.NameOf(callBack.GetType())}");
         var rest = Delegate.Remove(current, callBack);

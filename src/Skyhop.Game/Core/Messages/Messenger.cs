@@ -50,9 +50,9 @@ public static partial class Messenger
     public static void RemoveListener<T, U>(MessageId id, Callback<T, U> handler) => Take((uint)id, handler);
     public static void RemoveListener<T, U, V>(MessageId id, Callback<T, U, V> handler) => Take((uint)id, handler);
 
-    private static void Add(uint id, Delegate handler)
+    // A null handler leaves the id with an empty entry.
+    private static void Add(uint id, Delegate? handler)
     {
-        ArgumentNullException.ThrowIfNull(handler);
         EnsureHelper();
         OnListenerAdding(id, handler);
         m_eventListenTable[id] = Delegate.Combine(m_eventListenTable[id], handler);
@@ -67,14 +67,14 @@ public static partial class Messenger
         else m_eventListenTable[id] = rest;
     }
 
-    private static void OnListenerAdding(uint id, Delegate handler)
+    private static void OnListenerAdding(uint id, Delegate? handler)
     {
         if (!m_eventListenTable.TryGetValue(id, out var current))
         {
             m_eventListenTable[id] = null;
             return;
         }
-        if (current is not null && current.GetType() != handler.GetType())
+        if (current is not null && handler is not null && current.GetType() != handler.GetType())
             throw new ListenerException(string.Format(CultureInfo.InvariantCulture,
                 "Attempting to add listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being added has type {2}",
                 id, CallbackKind.NameOf(current.GetType()), CallbackKind.NameOf(handler.GetType())));

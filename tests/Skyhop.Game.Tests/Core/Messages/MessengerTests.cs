@@ -100,10 +100,14 @@ public sealed class MessengerTests : IDisposable
                 break;
 
             case "remove from an empty entry: error":
-                // A failed add leaves the id's empty entry behind.
-                Assert.Throws<ArgumentNullException>(() => Messenger.AddListener(8, (Callback)null!));
+                // Adding no handler leaves the id with an empty entry.
+                Messenger.AddListener(8, (Callback)null!);
+                Assert.True(Messenger.HasEntry(8));
+                var empty = Assert.Throws<Messenger.ListenerException>(() => Messenger.RemoveListener(8, a));
+                Assert.Equal("Attempting to remove listener with for event type \"8\" but current listener is null.", empty.Message);
                 Messenger.AddListener(8, a);
                 Messenger.RemoveListener(8, b);
+                Assert.True(Messenger.HasEntry(8));
                 Messenger.RemoveListener(8, a);
                 Assert.False(Messenger.HasEntry(8));
                 break;
