@@ -25,4 +25,16 @@ using Skyhop.Engine;
     typeof(SampleAnimation),
     typeof(SceneSequenceCtrl),
     typeof(DruvTool.Misc),
-    typeof(MulMatParticle))]
+    typeof(MulMatParticle),
+    typeof(Entity),
+    typeof(CtrlSceneObjSeq),
+    typeof(DruvUtil.FsmSystem),
+    typeof(DruvUtil.Control),
+    typeof(DruvUtil.MenuState),
+    typeof(DruvUtil.PlayState),
+    typeof(DruvUtil.PauseState),
+    typeof(DruvUtil.GameOverState),
+    typeof(DruvUtil.FrameworkSamplesRunner),
+    typeof(DruvUtil.DataTableUseExmaple),
+    typeof(DruvUtil.MyExampleScript),
+    typeof(DruvUtil.BaseConfigData))]

@@ -31,6 +31,12 @@ public sealed class CheckResourceAttr : Attribute
 {
     public CheckResourceAttr(string path) => this.path = path;
 
+    // Example download folders.
+    public const string SkillFolder = "update/skill/";
+    public const string EffectFolder = "update/effect/";
+    public const string HudFolder = "update/hud/";
+    public const string HeroFolder = "update/hero/";
+
     public readonly string path;
 }
 
