@@ -37,4 +37,5 @@ using Skyhop.Engine;
     typeof(DruvUtil.FrameworkSamplesRunner),
     typeof(DruvUtil.DataTableUseExmaple),
     typeof(DruvUtil.MyExampleScript),
-    typeof(DruvUtil.BaseConfigData))]
+    typeof(DruvUtil.BaseConfigData),
+    typeof(DruvUtil.Ball))]

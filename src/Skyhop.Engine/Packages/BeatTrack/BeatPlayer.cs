@@ -3,12 +3,13 @@ namespace Skyhop.Engine;
 /// <summary>
 /// A simple music player for a <see cref="BeatMap"/>: plays the map's clip on the object's
 /// <see cref="AudioSource"/> (when both exist) and calls the listeners of each event id as the
-/// track's scaled time passes the event.
+/// track's scaled time passes the event, then the package's listeners (<see cref="BeatEvents"/>).
 /// </summary>
 public sealed class BeatPlayer : Behaviour
 {
     private readonly Dictionary<string, Action<BeatEvent>?> _listeners = new(StringComparer.Ordinal);
     private int _next;
+    private BeatEvents? _package;
 
     public BeatMap? Map { get; private set; }
 
@@ -77,6 +78,7 @@ public sealed class BeatPlayer : Behaviour
         {
             var e = events[_next++];
             if (_listeners.TryGetValue(e.id, out var listener)) listener?.Invoke(e);
+            (_package ??= BeatEvents.Of(Runtime)).Raise(e);
         }
         if (_next >= events.Count) IsPlaying = false;
     }

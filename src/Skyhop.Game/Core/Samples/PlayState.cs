@@ -51,6 +51,7 @@ public sealed class PlayState : FsmSystem.FSMState
 
     public override void Act()
     {
+        if (Runtime.Input.GetKeyDown(KeyCode.W)) UI.CommonTip.Show("test Text....");
         if (!Runtime.Input.PointerHeld || bulletWave <= 0) return;
         _timer += Runtime.Time.DeltaTime;
         if (_timer <= 1 / bulletWave) return;

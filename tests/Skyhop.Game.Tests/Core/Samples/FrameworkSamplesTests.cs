@@ -120,4 +120,44 @@ public sealed class FrameworkSamplesTests : IDisposable
         Assert.Equal(volleys, play.VolleyCount);
         Assert.Empty(Errors());
     }
+
+    [Fact]
+    public void Ball_TakesItsVerticalSpeedOnEachBeatOfItsId_KeepingItsSideways()
+    {
+        var ballObj = _host.Runtime.CreateObject("Ball");
+        var body = ballObj.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var ball = ballObj.AddComponent<Ball>();
+        ball.eventId = "jump";
+        ball.speedY = 5;
+        var player = _host.Create<BeatPlayer>();
+        var map = new BeatMap();
+        map.events.AddRange([new BeatEvent { time = 0.1f, id = "jump" }, new BeatEvent { time = 0.2f, id = "other" }]);
+        player.Load(map);
+        _host.Step(1);
+        body.Velocity = new Vector3(2, -3, 1);
+
+        player.Play();
+        _host.Step(3);
+        Assert.Equal(new Vector3(2, -3, 1), body.Velocity);
+        _host.Step(5);
+        Assert.Equal(new Vector3(2, 5, 1), body.Velocity);
+
+        body.Velocity = new Vector3(2, -3, 1);
+        _host.Step(10);
+        Assert.Equal(new Vector3(2, -3, 1), body.Velocity);
+    }
+
+    [Fact]
+    public void PlayState_ShowsTheTestToastOnTheKeyW()
+    {
+        _host.LoadScene("FrameworkSamples");
+        _host.Step(2);
+        _host.Input.PointerDown(new Vector2(100, 100)).PointerUp();
+        _host.Step(5);
+        Assert.Equal(StateID.Play, _host.Runtime.FindFirst<Control>()!.fsm!.CurrentStateID);
+        _host.Input.TapKey(KeyCode.W);
+        _host.Step(3);
+        Assert.Contains(_host.Log.Entries, e => e.Message.Contains("test Text....", StringComparison.Ordinal));
+    }
 }
