@@ -20,6 +20,6 @@ public interface IWebSocketConnection
     /// <summary>Queues one text message; dropped when the connection is not open.</summary>
     void Send(string text);
 
-    /// <summary>Starts closing; returns at once. <see cref="Closed"/> follows unless it already came.</summary>
+    /// <summary>Starts closing; returns at once. <see cref="Closed"/> follows unless it already came (at once, on the calling thread, for a connection never opened).</summary>
     void Close();
 }
