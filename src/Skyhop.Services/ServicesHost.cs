@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Skyhop.Services.Api;
 using Skyhop.Services.Faults;
 using Skyhop.Services.Feedback;
+using Skyhop.Services.Rpc;
 using Skyhop.Services.Store;
 using Skyhop.Services.Update;
 
@@ -57,6 +58,9 @@ public static class ServicesHost
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(FaultOptions.From(config.GetSection("Faults")));
         builder.Services.AddSingleton(ServiceSettings.From(config));
+        builder.Services.AddSingleton(RpcOptions.From(config.GetSection("Rpc")));
+        var rpc = new RpcRecorder();
+        builder.Services.AddSingleton(rpc);
 
         var app = builder.Build();
         app.UseMiddleware<FaultMiddleware>();
@@ -64,11 +68,12 @@ public static class ServicesHost
         UpdateCheck.Map(app);
         PatchFiles.Map(app);
         FeedbackPage.Map(app);
+        RpcEndpoint.Map(app);
         await app.StartAsync().ConfigureAwait(false);
 
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
         string baseUrl = addresses.First().Replace("[::1]", "127.0.0.1", StringComparison.Ordinal).TrimEnd('/');
-        return new RunningServices(app, baseUrl, dataDir, store);
+        return new RunningServices(app, baseUrl, dataDir, store, rpc);
     }
 
     private static void AddOuterSources(IConfigurationBuilder config, string[] args, IDictionary<string, string?>? overrides)
