@@ -11,6 +11,7 @@ public static class Program
         ["config-decrypt"] = ("[IN] [OUT] [--key DESKey.json] show or write the shipped Config.json as JSON", Patches.ConfigTools.DecryptVerb),
         ["patch-build"] = ("(--resource PATH | --shipped NAME) FILE OUTDIR build a patch file and print its index entry", Patches.PatchTools.BuildVerb),
         ["patch-publish"] = ("SERVICES_DIR VERSION_CODE (FILE | --delete NAME) [--info TEXT] publish to the stand-in services", Patches.PatchTools.PublishVerb),
+        ["ui-kit-generate"] = ("[RESOURCES] draw the UI kit's sprites under UI/Kit from the world palettes", UiKit.UiKitTools.Generate),
         ["levels-validate"] = ("[RESOURCES] check the level worlds against the course rules", Levels.LevelTools.Validate),
     };
 
