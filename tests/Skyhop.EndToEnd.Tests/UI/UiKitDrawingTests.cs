@@ -13,7 +13,7 @@ public class UiKitDrawingTests
 
     private readonly record struct Box(int X0, int Y0, int X1, int Y1);
 
-    /// <summary>On screen, y down: centre (240 + x, 240 − y) of a 480 × 480 window.</summary>
+    /// <summary>Canvas units from the centre, y up.</summary>
     private static readonly (string Sprite, Vector2 Position, Vector2 Size)[] Layout =
     [
         ("UI/Kit/Panel", new(0, 130), new(300, 150)),
@@ -53,12 +53,17 @@ public class UiKitDrawingTests
 
     private static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 
-    [WindowFact]
-    public void SlicedPanelAndButton_KeepTheirRoundedOutlinedEdges_AtTwoSizes()
+    /// <summary>At the reference size (scale 1) and in the default 540 × 960 window, where the canvas scaler halves everything.</summary>
+    [WindowTheory]
+    [InlineData(480, 480, false)]
+    [InlineData(540, 960, true)]
+    public void SlicedPanelAndButton_KeepTheirRoundedOutlinedEdges_AtTwoSizes(int width, int height, bool scaled)
     {
+        float k = scaled ? 0.5f : 1f;
         var shot = Snapshot.Render(rt =>
         {
             var (canvas, _) = UiDrawingTests.Screen(rt, Ground);
+            if (scaled) canvas.Object.AddComponent<CanvasScaler>();
             var resources = Resources.Of(rt);
             foreach (var (sprite, position, size) in Layout)
             {
@@ -68,13 +73,14 @@ public class UiKitDrawingTests
                 image.RectTransform.AnchoredPosition = position;
                 image.RectTransform.SizeDelta = size;
             }
-        }, frames: 4, width: 480, height: 480, options: new RuntimeOptions { AssetsRoot = GameWindow.FindAssets() });
+        }, frames: 4, width: width, height: height, options: new RuntimeOptions { AssetsRoot = GameWindow.FindAssets() });
 
         var found = new Box[Layout.Length];
         for (int i = 0; i < Layout.Length; i++)
         {
             var (name, p, size) = Layout[i];
-            var expected = new Box((int)(240 + p.X - size.X / 2), (int)(240 - p.Y - size.Y / 2), (int)(240 + p.X + size.X / 2), (int)(240 - p.Y + size.Y / 2));
+            float cx0 = width / 2f + p.X * k, cy0 = height / 2f - p.Y * k, hw = size.X * k / 2, hh = size.Y * k / 2;
+            var expected = new Box((int)(cx0 - hw), (int)(cy0 - hh), (int)(cx0 + hw), (int)(cy0 + hh));
             var box = found[i] = Find(shot, expected with { X0 = expected.X0 - 12, Y0 = expected.Y0 - 12, X1 = expected.X1 + 12, Y1 = expected.Y1 + 12 });
             // The whole rect is covered, edge to edge, bar the sprite's few clear pixels.
             string what = $"{name} {size}: found {box}, rect {expected}";
@@ -86,7 +92,8 @@ public class UiKitDrawingTests
             Assert.False(IsGround(shot[cx, box.Y0 + 2]), $"{what}: no top edge");
             // Outlined: the left edge is darker than the inside.
             var centre = shot[cx, cy];
-            Assert.True(Brightness(shot[box.X0 + 2, cy]) < Brightness(centre) - 60, $"{what}: no outline at the left edge");
+            int edge = Enumerable.Range(box.X0, 4).Min(x => Brightness(shot[x, cy]));
+            Assert.True(edge < Brightness(centre) - 60, $"{what}: no outline at the left edge");
             if (name.EndsWith("Panel", StringComparison.Ordinal))
                 Assert.True(centre.R > 225 && centre.G > 225 && centre.B > 225, $"{what}: panel centre {centre}");
             else
@@ -95,6 +102,6 @@ public class UiKitDrawingTests
         // Sliced, not stretched: the wide panel's corner is as round as the narrow one's.
         int wide = CornerInset(shot, found[0], 3), narrow = CornerInset(shot, found[1], 3);
         Assert.True(Math.Abs(wide - narrow) <= 4, $"corner insets {wide} and {narrow}");
-        Assert.InRange(wide, 20, 50);
+        Assert.InRange(wide, 20 * k, 50 * k);
     }
 }

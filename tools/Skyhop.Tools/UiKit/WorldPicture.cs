@@ -71,7 +71,7 @@ public static class WorldPicture
         // Size the blocks so the course fills the window with a margin.
         int minU = cells.Min(c => c.I - c.J), maxU = cells.Max(c => c.I - c.J);
         int minV = cells.Min(c => c.I + c.J), maxV = cells.Max(c => c.I + c.J);
-        double s = Math.Min((Width - 120) / (0.866 * (maxU - minU + 2)), (Height - 110) / (0.5 * (maxV - minV + 2) + 0.6 + 0.9));
+        double s = Math.Min((Width - 80) / (0.866 * (maxU - minU + 2)), (Height - 60) / (0.5 * (maxV - minV + 2) + 0.6 + 0.9));
         double a = 0.866 * s, b = 0.5 * s, h = 0.6 * s;
         double ox = Width / 2.0 - (minU + maxU) / 2.0 * a;
         double oy = (Height + 0.9 * s - h) / 2.0 - (minV + maxV) / 2.0 * b;
@@ -102,7 +102,7 @@ public static class WorldPicture
             var (ci, cj) = cells[k];
             double x = ox + (ci - cj) * a, y = oy + (ci + cj) * b;
             canvas.Paint(Intersect(Ellipse(x, y, a * 0.28, b * 0.28), inner), new Color(0, 0, 0, 0.18f), 3);
-            double gy = y - 0.75 * s, gw = 0.2 * s, gh = 0.3 * s;
+            double gy = y - 0.75 * s, gw = 0.24 * s, gh = 0.36 * s;
             var gem = Polygon((x, gy - gh), (x + gw, gy), (x, gy + gh), (x - gw, gy));
             canvas.Paint(Intersect(Grow(gem, 2.5), inner), KitStyle.Shade(palette.Gem, 0.5f));
             canvas.Paint(Intersect(gem, inner), palette.Gem);
