@@ -101,6 +101,37 @@ public class UiKitContentTests
     }
 
     [Fact]
+    public void TheVerb_WritesTheKit_AndRemovesOnlySpritesTheKitNoLongerMakes()
+    {
+        string root = Directory.CreateTempSubdirectory("skyhop-kit").FullName;
+        try
+        {
+            string course = Path.Combine(root, "Materials", "Course");
+            Directory.CreateDirectory(course);
+            foreach (var f in Directory.EnumerateFiles(Path.Combine(Resources, "Materials", "Course")))
+                File.Copy(f, Path.Combine(course, Path.GetFileName(f)));
+            string kit = Path.Combine(root, "UI", "Kit");
+            Directory.CreateDirectory(Path.Combine(kit, "World9"));
+            File.WriteAllText(Path.Combine(kit, "World9", "Old.png"), "stale");
+            File.WriteAllText(Path.Combine(kit, "Old.png.json"), "{}");
+            File.WriteAllText(Path.Combine(kit, "notes.txt"), "kept");
+
+            Assert.Equal(0, UiKitTools.Generate([root]));
+
+            Assert.False(File.Exists(Path.Combine(kit, "World9", "Old.png")));
+            Assert.False(File.Exists(Path.Combine(kit, "Old.png.json")));
+            Assert.True(File.Exists(Path.Combine(kit, "notes.txt")));
+            foreach (var sprite in Made.Value)
+                Assert.Equal(sprite.Png(), File.ReadAllBytes(Path.Combine(kit, sprite.Name + ".png")));
+            Assert.Equal(Made.Value.Count(s => s.Border is not null), Directory.EnumerateFiles(kit, "*.png.json", SearchOption.AllDirectories).Count());
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void MissingCourseMaterial_FailsWithItsName()
     {
         string root = Directory.CreateTempSubdirectory("skyhop-kit").FullName;
