@@ -14,6 +14,17 @@ public class UiKitContentTests
         => Directory.EnumerateFiles(KitRoot, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(KitRoot, f).Replace('\\', '/')).Order(StringComparer.Ordinal);
 
+    /// <summary>A temporary resources folder holding a copy of the shipped course materials.</summary>
+    private static string ScratchResources()
+    {
+        string root = Directory.CreateTempSubdirectory("skyhop-kit").FullName;
+        string course = Path.Combine(root, "Materials", "Course");
+        Directory.CreateDirectory(course);
+        foreach (var f in Directory.EnumerateFiles(Path.Combine(Resources, "Materials", "Course")))
+            File.Copy(f, Path.Combine(course, Path.GetFileName(f)));
+        return root;
+    }
+
     [Fact]
     public void EveryKitSprite_LoadsThroughResources_WithItsBordersInsideItsSize()
     {
@@ -71,13 +82,10 @@ public class UiKitContentTests
     [Fact]
     public void WorldPictures_TakeEachWorldsBlockColourFromTheCourseMaterials()
     {
-        string root = Directory.CreateTempSubdirectory("skyhop-kit").FullName;
+        string root = ScratchResources();
         try
         {
             string course = Path.Combine(root, "Materials", "Course");
-            Directory.CreateDirectory(course);
-            foreach (var f in Directory.EnumerateFiles(Path.Combine(Resources, "Materials", "Course")))
-                File.Copy(f, Path.Combine(course, Path.GetFileName(f)));
             File.WriteAllText(Path.Combine(course, "Block2.json"), "{ \"shader\": \"Lit\", \"color\": [0.9, 0.1, 0.1] }");
 
             var changed = UiKitGenerator.Build(root).ToDictionary(s => s.Name);
@@ -103,13 +111,9 @@ public class UiKitContentTests
     [Fact]
     public void TheVerb_WritesTheKit_AndRemovesOnlySpritesTheKitNoLongerMakes()
     {
-        string root = Directory.CreateTempSubdirectory("skyhop-kit").FullName;
+        string root = ScratchResources();
         try
         {
-            string course = Path.Combine(root, "Materials", "Course");
-            Directory.CreateDirectory(course);
-            foreach (var f in Directory.EnumerateFiles(Path.Combine(Resources, "Materials", "Course")))
-                File.Copy(f, Path.Combine(course, Path.GetFileName(f)));
             string kit = Path.Combine(root, "UI", "Kit");
             Directory.CreateDirectory(Path.Combine(kit, "World9"));
             File.WriteAllText(Path.Combine(kit, "World9", "Old.png"), "stale");
