@@ -12,6 +12,7 @@ public static class Program
         ["patch-build"] = ("(--resource PATH | --shipped NAME) FILE OUTDIR build a patch file and print its index entry", Patches.PatchTools.BuildVerb),
         ["patch-publish"] = ("SERVICES_DIR VERSION_CODE (FILE | --delete NAME) [--info TEXT] publish to the stand-in services", Patches.PatchTools.PublishVerb),
         ["levels-preview"] = ("W-L [OUTDIR] [--resources DIR] lay a shipped level with the editor course builder and check it", Levels.EditorPreview.Verb),
+        ["ui-kit-generate"] = ("[RESOURCES] draw the UI kit's sprites under UI/Kit from the world palettes", UiKit.UiKitTools.Generate),
         ["levels-validate"] = ("[RESOURCES] check the level worlds against the course rules", Levels.LevelTools.Validate),
     };
 

@@ -39,10 +39,11 @@ public sealed class Snapshot
     }
 
     /// <summary>Opens a window, builds a scene, runs a few frames and reads the last one back; <paramref name="inspect"/> sees the renderer after the last frame.</summary>
-    public static Snapshot Render(Action<Runtime> build, int frames = 3, Action<RaylibRenderer>? inspect = null, int width = 200, int height = 200)
+    public static Snapshot Render(Action<Runtime> build, int frames = 3, Action<RaylibRenderer>? inspect = null, int width = 200, int height = 200,
+        RuntimeOptions? options = null)
     {
         string path = Path.Combine(Path.GetTempPath(), $"skyhop-draw-{Guid.NewGuid():N}.png");
-        var runtime = new Runtime();
+        var runtime = new Runtime(options);
         using (var host = new RaylibHost(runtime, new RaylibHostOptions { Frames = frames, ScreenshotPath = path, Audio = false, Width = width, Height = height }))
         {
             build(runtime);

@@ -9,7 +9,7 @@ namespace Skyhop.EndToEnd.Tests.UI;
 [Collection(WindowCollection.Name)]
 public class UiDrawingTests
 {
-    private static (Canvas Canvas, Image Background) Screen(Runtime rt, Color background)
+    internal static (Canvas Canvas, Image Background) Screen(Runtime rt, Color background)
     {
         var canvasObj = rt.CreateObject("Canvas", rect: true);
         var canvas = canvasObj.AddComponent<Canvas>();
