@@ -8,7 +8,8 @@ namespace Skyhop.Host.Desktop;
 /// <summary>
 /// The desktop's device host: every function of the host table, answering from its own thread like
 /// the phone's host. Advertisements show an <see cref="AdOverlay"/>; statistics events are appended
-/// to a JSON-lines file in the writable folder; log-in is a guest log-in; web pages open in the
+/// to a JSON-lines file in the writable folder; local notifications show as in-game banners at their
+/// time (<see cref="HostNotifications"/>); log-in is a guest log-in; web pages open in the
 /// browser (http and https only); quit closes the window. <see cref="Script"/> shapes every answer.
 /// </summary>
 /// <remarks><see cref="Call"/> is made on the main thread, which is where overlays are built.</remarks>
@@ -28,6 +29,7 @@ public sealed class DesktopHost : INativeHost, IDisposable
     {
         _runtime = runtime;
         _openBrowser = openBrowser ?? OpenWithXdg;
+        Notifications = new HostNotifications(runtime);
     }
 
     public HostScript Script { get; } = new();
@@ -37,6 +39,9 @@ public sealed class DesktopHost : INativeHost, IDisposable
 
     /// <summary>Real seconds an interstitial shows.</summary>
     public float InterSeconds { get; set; } = 2f;
+
+    /// <summary>Local notifications, kept and shown as in-game banners.</summary>
+    public HostNotifications Notifications { get; }
 
     /// <summary>The advertisement showing now, if any.</summary>
     public AdOverlay? Overlay { get; private set; }
@@ -76,11 +81,12 @@ public sealed class DesktopHost : INativeHost, IDisposable
             case "isVideoAdsReady": return Script.VideoReady;
             case "showVideoAds": ShowAd(AdOverlay.AdKind.Video, args); return null;
             case "showInterAds": ShowAd(AdOverlay.AdKind.Interstitial, args); return null;
+            case "localNotification": LocalNotification(args); return null;
+            case "cleanNotification": Notifications.Clean(); return null;
             case "connectSNS": Send("connectSNS", Id(args, 1), """{"Status":false}"""); return null;
             case "openUserCenter" or "review" or "moreGame" or "initAds" or "showBannerAds" or "hideBannerAds"
                 or "showNativeAds" or "hideNativeAds" or "showFloatAds" or "hideFloatAds" or "initLeaderboard"
-                or "showLeaderboard" or "reportLeaderboard" or "share" or "vibrator" or "localNotification"
-                or "cleanNotification" or "updatePrice" or "home":
+                or "showLeaderboard" or "reportLeaderboard" or "share" or "vibrator" or "updatePrice" or "home":
                 return null; // nothing to do on the desktop; the call is recorded
             default:
                 _runtime.Log.Warning($"HOST: no function \"{method}\".");
@@ -89,6 +95,16 @@ public sealed class DesktopHost : INativeHost, IDisposable
     }
 
     private static int Id(object?[] args, int index) => args.Length > index && args[index] is int id ? id : -1;
+
+    private void LocalNotification(object?[] args)
+    {
+        if (args is not [string title, string message, long time, bool repeatDaily])
+        {
+            _runtime.Log.Warning("HOST: a local notification needs a title, a message, a time and a repeat flag; ignored.");
+            return;
+        }
+        Notifications.Schedule(title, message, time, repeatDaily);
+    }
 
     private void ShowAd(AdOverlay.AdKind kind, object?[] args)
     {

@@ -31,8 +31,9 @@ public sealed class NotificationModule : BaseModule
 
     public void Send(NotificationInfo info) => Schedule(info.Title, info.Message, info.Time, false);
 
+    /// <summary>Hands one notification to the host; a one-shot time of today already past is sent for tomorrow.</summary>
     public void Schedule(string title, string message, NotificationTime time, bool isRepeatDay) =>
-        Client.Ins?.Native.LocalNotification(title, message, time.ToTimeMillis(), isRepeatDay);
+        Client.Ins?.Native.LocalNotification(title, message, time.ToTimeMillis(oneShot: !isRepeatDay), isRepeatDay);
 
     public void Clean() => Client.Ins?.Native.CleanNotification();
 }

@@ -55,8 +55,9 @@ public sealed class ModUpdateTests : IDisposable
     public void AResume_ChecksAgainOnlyOnceACheckPassedMoreThan10800SecondsAgo(long secondsAgo, bool checks)
     {
         StartMenu();
-        var boot = Runtime.CreateObject("GameCtrl").AddComponent<GameCtrl>();
-        _game.Host.Step(2);
+        // The game scene carries the boot object.
+        var boot = GameCtrl.Instance;
+        Assert.NotNull(boot);
         Assert.NotNull(GameCtrl.Update);
         ModUpdate.passUpdateTime = secondsAgo == 0 ? 0 : Runtime.WallClock.UnixSeconds - secondsAgo;
 
@@ -97,6 +98,7 @@ public sealed class ModUpdateTests : IDisposable
     {
         StartMenu();
         var menu = ModMenu.Ins;
+        var (boot, update0) = (GameCtrl.Instance, GameCtrl.Update);
         var states = Runtime.FindFirst<TGameStateCtrl>()!;
         Assert.True(LevelStart.Play(1, 1));
         _game.Host.Step();
@@ -114,6 +116,10 @@ public sealed class ModUpdateTests : IDisposable
         Assert.True(_game.PumpUntil(() => ModMenu.Ins is { } m && m != menu && Client.IsInited));
         _game.Pump(0.3);
         Assert.Single(_game.Host.Log.Entries, e => e.Message.Contains("the game restarts", StringComparison.Ordinal));
+        // The kept boot object lives on; the reloaded scene's copy removes itself.
+        Assert.Same(boot, GameCtrl.Instance);
+        Assert.Same(update0, GameCtrl.Update);
+        Assert.Single(Runtime.FindAll<GameCtrl>());
         Assert.Equal(0, update.hasPatch);
     }
 }
