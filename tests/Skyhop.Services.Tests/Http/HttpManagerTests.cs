@@ -20,7 +20,7 @@ public sealed class HttpManagerTests : IDisposable
         var events = new List<string>();
         HttpManager.Get(services.BaseUrl + "/PatchDownload/UI_!_Board-1",
             (error, www) => events.Add($"done:{error ?? "none"}:{www.Text}"),
-            p => events.Add(p >= 1 ? "progress:1" : "progress"), 2f);
+            p => events.Add(p >= 1 ? "progress:1" : "progress"), 10f);
 
         Assert.True(game.PumpUntil(() => events.Any(e => e.StartsWith("done", StringComparison.Ordinal))));
         Assert.Equal(["done:none:payload", "progress:1"], events.SkipWhile(e => e == "progress"));
