@@ -13,4 +13,6 @@ using Skyhop.Engine;
     typeof(PageInfo),
     typeof(PetChooseDialog),
     typeof(TrailChooseDialog),
-    typeof(UI.SetDialog))]
+    typeof(UI.SetDialog),
+    typeof(UI.MainBGManager),
+    typeof(MapButtonClick))]

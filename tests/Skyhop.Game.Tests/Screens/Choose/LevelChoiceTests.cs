@@ -199,4 +199,20 @@ public sealed class LevelChoiceTests : IDisposable
         Assert.Equal(["MainBoard"], _f.Menu.Pages.Peek().SelectMany(g => g).Select(i => i.Instance.Name));
         Assert.False(_f.Host.Log.Contains("没有任何界面可以回退"));
     }
+
+    [Fact]
+    public void Pets_HidesTheDialogUnderThePetScreen_AndBackShowsItAgain()
+    {
+        var (data, _) = Controller(1000);
+        var dialog = Open(data, 1);
+        dialog.OnButtonPetClick();
+        var pets = _f.Menu.Pages.Peek().Last!.Value[0].Instance;
+        Assert.Equal("PetChooseDialog", pets.Name);
+        Assert.All(dialog.elements, e => Assert.False(e.ActiveSelf));
+        Assert.False(dialog.mapName!.Object.ActiveSelf);
+
+        pets.GetComponent<global::UI.PlaceholderScreen>()!.OnButtonBackClick();
+        Assert.All(dialog.elements, e => Assert.True(e.ActiveSelf));
+        Assert.True(dialog.mapName.Object.ActiveSelf);
+    }
 }

@@ -75,4 +75,25 @@ public sealed class MainBoardTests : IDisposable
         Assert.Equal(["MainBoard"], _f.Menu.Pages.Peek().SelectMany(g => g).Select(i => i.Instance.Name));
         Assert.True(_buttons.TopText.ActiveSelf);
     }
+
+    [Fact]
+    public void Background_DimsAndHidesWhileCovered_AndComesBack()
+    {
+        var bg = _f.Host.Runtime.CreateObject("MainBG", null, false, rect: true);
+        var manager = bg.AddComponent<MainBGManager>();
+        manager.flower = _f.Host.Runtime.CreateObject("Flower", bg, rect: true).AddComponent<Image>();
+        manager.word = _f.Host.Runtime.CreateObject("Word", bg, rect: true).AddComponent<Image>();
+        var extra = _f.Host.Runtime.CreateObject("Cloud", bg, rect: true);
+        manager.hide = [extra];
+        bg.SetActive(true);
+        Assert.Same(manager, MainBGManager.Ins);
+
+        manager.onMainBoardCover();
+        Assert.Equal(new Color(1, 1, 1, 0.58f), manager.flower.Color);
+        Assert.Equal(new Color(1, 1, 1, 0.58f), manager.word.Color);
+        Assert.False(extra.ActiveSelf);
+        manager.onMainBoardResume();
+        Assert.Equal(Color.White, manager.flower.Color);
+        Assert.True(extra.ActiveSelf);
+    }
 }
