@@ -215,4 +215,32 @@ public sealed class LevelChoiceTests : IDisposable
         Assert.All(dialog.elements, e => Assert.True(e.ActiveSelf));
         Assert.True(dialog.mapName.Object.ActiveSelf);
     }
+
+    private sealed class FakeSnapTarget : IGridSnapTarget
+    {
+        public float NormalizedPosition { get; set; }
+        public bool IsDragging => false;
+        public float Speed => 0;
+        public void SnapToMiddle(float duration) { }
+    }
+
+    [Theory]
+    [InlineData(0.4f, false)]
+    [InlineData(0.5f, false)]
+    [InlineData(0.6f, true)]
+    public void PageDots_LightTheSecondDotPastTheMiddleOfTheList(float position, bool second)
+    {
+        var obj = _f.Host.Runtime.CreateObject("Pages", null, false, rect: true);
+        var page = obj.AddComponent<PageInfo>();
+        page.p1 = _f.Host.Runtime.CreateObject("P1", obj, rect: true).AddComponent<Image>();
+        page.p2 = _f.Host.Runtime.CreateObject("P2", obj, rect: true).AddComponent<Image>();
+        page.snap = obj.AddComponent<GridSnapper>();
+        page.snap.Target = new FakeSnapTarget { NormalizedPosition = position };
+        obj.SetActive(true);
+        _f.Host.Step();
+        var yellow = new Color(1f, 0.92f, 0.016f, 1f);
+        Assert.Equal(second, page.flag);
+        Assert.Equal(second ? Color.White : yellow, page.p1.Color);
+        Assert.Equal(second ? yellow : Color.White, page.p2.Color);
+    }
 }

@@ -31,6 +31,11 @@ public sealed class MenuToLevelTests : IDisposable
     internal static LevelCellInfo LevelButton(Runtime runtime, int level) =>
         runtime.FindAll<LevelCellInfo>().Single(c => c.Object.ActiveInHierarchy && c.levelIndex == level);
 
+    // Statistics events reported to the device host: (event, its one parameter).
+    private List<(string, string)> Stats(params string[] ids) => _host.ArgsOf("reportEvent")
+        .Select(a => ((string)a[0]!, ((Dictionary<string, object>)a[1]!).Keys.Single()))
+        .Where(e => ids.Contains(e.Item1)).ToList();
+
     private void Tap(Component target)
     {
         _f.Host.Input.Tap(target.Object.RectTransform!.WorldRect.Center);
@@ -51,6 +56,7 @@ public sealed class MenuToLevelTests : IDisposable
         Assert.Equal((1, 1), (GameController.CutWorldIndex, GameController.CutLevelIndex));
         Assert.Same(_f.Data.GetCutLevelInfo(1, 1), GameController.CutLevel);
         Assert.Equal(GameMode.Level, _f.Data.CutGameMode);
+        Assert.Equal([("地图进入数", "世界1"), ("关卡进入数", "世界1 关卡1")], Stats("地图进入数", "关卡进入数", "视频解锁地图"));
         Assert.False(_f.Host.Log.Contains("没有任何界面可以回退"));
         // The update check finds no server here; nothing else may fail.
         Assert.DoesNotContain(_f.Host.Log.Errors, e => !e.Message.StartsWith("热更新出错", StringComparison.Ordinal));
@@ -92,6 +98,7 @@ public sealed class MenuToLevelTests : IDisposable
         Assert.Equal(1, _f.Data.Conditions.watchVideoCount);
         Assert.Equal(3, _f.Data.Conditions.worldIndex);
         Assert.Equal(["MapVideo"], _host.ArgsOf("showVideoAds").Select(a => (string)a[0]!));
+        Assert.Equal([("地图进入数", "世界3"), ("视频解锁地图", "世界3")], Stats("地图进入数", "视频解锁地图"));
 
         // Back on a fresh board the world is locked again.
         Tap(_f.Runtime.FindFirst<LevelChooseDialog>()!.Object.Find("Card/BtnMenu")!.GetComponent<Button>()!);
