@@ -7,31 +7,38 @@ namespace Skyhop.EndToEnd.Tests.Input;
 [Collection(WindowCollection.Name)]
 public sealed class QuickClickTests
 {
-    private static bool IsPlayBlue(Raylib_cs.Color c) => c.R < 70 && c.G is > 115 and < 165 && c.B > 225;
+    /// <summary>The first world's picture on the main board and the one unlocked level button of a fresh save.</summary>
+    internal static readonly (int R, int G, int B) WorldPicture = (0xA6, 0xE3, 0x6B), LevelButton = (0xFF, 0xB5, 0x47);
 
-    /// <summary>The centre of the drawn Play button (its blue face's bounding box) in frame pixels.</summary>
-    internal static (float X, float Y) PlayButtonCentre(Snapshot shot)
+    private static bool Near(Raylib_cs.Color c, (int R, int G, int B) to)
+        => Math.Abs(c.R - to.R) < 10 && Math.Abs(c.G - to.G) < 10 && Math.Abs(c.B - to.B) < 10;
+
+    /// <summary>The centroid of the pixels drawn in <paramref name="colour"/> (a few anti-aliased edges elsewhere barely move it), in frame pixels.</summary>
+    internal static (float X, float Y) Centre(Snapshot shot, (int R, int G, int B) colour, string what)
     {
-        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
-        for (int y = 0; y < shot.Height; y += 2)
-            for (int x = 0; x < shot.Width; x += 2)
-                if (IsPlayBlue(shot[x, y]))
-                {
-                    x0 = Math.Min(x0, x); y0 = Math.Min(y0, y); x1 = Math.Max(x1, x); y1 = Math.Max(y1, y);
-                }
-        Assert.True(x1 >= 0, "no Play button in the frame");
-        return ((x0 + x1) / 2f, (y0 + y1) / 2f);
+        var found = shot.Centroid(c => Near(c, colour));
+        Assert.True(found is not null, $"no {what} in the frame");
+        return (found.Value.X, found.Value.Y);
+    }
+
+    /// <summary>Clicks the first world's picture, then level 1 in the level choice; the menu state has been left.</summary>
+    internal static void ClickIntoLevel1(GameWindow game, (float X, float Y) world)
+    {
+        game.ClickAt(world.X, world.Y);
+        Assert.True(game.Until(() => game.Runtime.FindFirst<LevelChooseDialog>() is not null, 60), "the click did not open the world");
+        game.Frames(10);
+        var (x, y) = Centre(game.Screenshot(), LevelButton, "level 1 button");
+        game.ClickAt(x, y);
+        Assert.True(game.Until(() => game.State is not TGameStateCtrl.TMenuState, 60), "the click did not start level 1");
     }
 
     [XdotoolFact]
-    public void AZeroLengthClick_OnPlay_StartsALevelFromTheMenu()
+    public void ZeroLengthClicks_OnAWorldAndALevel_StartTheLevelFromTheMenu()
     {
         using var game = new GameWindow();
         Assert.True(game.Until(() => game.State is TGameStateCtrl.TMenuState), "the menu never came up");
         game.Frames(10);
-        var (x, y) = PlayButtonCentre(game.Screenshot());
-        game.ClickAt(x, y);
-        Assert.True(game.Until(() => game.State is not TGameStateCtrl.TMenuState, 60), "the click did not press Play");
+        ClickIntoLevel1(game, Centre(game.Screenshot(), WorldPicture, "world picture"));
     }
 
     [XdotoolFact]

@@ -14,7 +14,7 @@ public sealed class WindowSizeTests
     [XdotoolTheory]
     [InlineData("full screen")]
     [InlineData("resize")]
-    public void AfterTheSizeChanges_TheMenuFillsTheWindow_AndAClickOnTheDrawnPlayButtonPressesIt(string change)
+    public void AfterTheSizeChanges_TheMenuFillsTheWindow_AndClicksOnTheDrawnScreensStartALevel(string change)
     {
         using var game = new GameWindow();
         Assert.True(game.Until(() => game.State is TGameStateCtrl.TMenuState), "the menu never came up");
@@ -28,14 +28,13 @@ public sealed class WindowSizeTests
         var shot = game.Screenshot();
         Assert.Equal((surface.Width, surface.Height), (shot.Width, shot.Height));
         Assert.Equal((surface.Width, surface.Height), (game.Runtime.Device.ScreenWidth, game.Runtime.Device.ScreenHeight));
-        // The sky spans the whole width, and the button sits where its anchors put it in the new size.
+        // The sky spans the whole width, and the first world's picture is drawn inside the new size.
         Assert.True(Near(shot[2, 2], shot[shot.Width - 3, 2]), $"sky {shot[2, 2]} at the left, {shot[shot.Width - 3, 2]} at the right");
-        var (x, y) = QuickClickTests.PlayButtonCentre(shot);
-        Assert.InRange(x, shot.Width * 0.47f, shot.Width * 0.53f);
-        Assert.InRange(y, shot.Height * 0.63f, shot.Height * 0.70f);
+        var (x, y) = QuickClickTests.Centre(shot, QuickClickTests.WorldPicture, "world picture");
+        Assert.InRange(x, shot.Width * 0.05f, shot.Width * 0.95f);
+        Assert.InRange(y, shot.Height * 0.2f, shot.Height * 0.8f);
 
-        game.ClickAt(x, y);
-        Assert.True(game.Until(() => game.State is not TGameStateCtrl.TMenuState, 60), "the click did not press Play");
+        QuickClickTests.ClickIntoLevel1(game, (x, y));
 
         if (change != "full screen") return;
         GameWindow.Xdotool("key", "F11");

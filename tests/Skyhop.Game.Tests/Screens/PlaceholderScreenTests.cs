@@ -4,7 +4,7 @@ using Skyhop.Game.Tests.Gameplay.Flow;
 
 namespace Skyhop.Game.Tests.Screens;
 
-/// <summary>The placeholder screens' buttons take a player from the menu into a run and back.</summary>
+/// <summary>The screens' buttons take a player from the menu into a run and back.</summary>
 public sealed class PlaceholderScreenTests : IDisposable
 {
     private readonly FlowFixture _f = new();
@@ -25,8 +25,14 @@ public sealed class PlaceholderScreenTests : IDisposable
         _f.Host.Step(3);
     }
 
+    private void Tap(Component target)
+    {
+        _f.Host.Input.Tap(target.Object.RectTransform!.WorldRect.Center);
+        _f.Host.Step(3);
+    }
+
     [Fact]
-    public void Play_StartsTheFurthestLevel_AndTheGameOverButtonsRestartOrGoBack()
+    public void ALevelStartedFromTheLevelChoice_AndTheGameOverButtonsRestartOrGoBack()
     {
         SceneManager.Of(_f.Runtime).Load("Menu");
         var gc = GameController.Ins!;
@@ -36,7 +42,10 @@ public sealed class PlaceholderScreenTests : IDisposable
         Assert.True(_f.Host.StepUntil(() => states.CurrentState is TGameStateCtrl.TMenuState, 600));
         _f.Data.ConditionsSet(UnLockCon.lastLevel1, 2);
 
-        Click(Screen("MainBoard"), "Play");
+        Screen("MainBoard");
+        _f.Host.Step(2);
+        Tap(Choose.MenuToLevelTests.WorldCell(_f.Runtime, 1));
+        Tap(Choose.MenuToLevelTests.LevelButton(_f.Runtime, 2));
         Assert.IsType<TGameStateCtrl.TPrepareState>(states.CurrentState);
         Assert.Equal(2, GameController.CutLevelIndex);
 

@@ -49,6 +49,8 @@ internal sealed class ShellFixture : IDisposable
         MainBoard.ResetStatics();
         InGameBoard.ResetStatics();
         EscapeMainBoard.ResetStatics();
+        LevelChooseDialog.ResetStatics();
+        MapChooseDialog.ResetStatics();
         Localization.ResetForTests();
         LocalizedDict.UnLoad();
     }

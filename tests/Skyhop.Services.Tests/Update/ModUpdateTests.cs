@@ -42,6 +42,9 @@ public sealed class ModUpdateTests : IDisposable
     {
         SceneManager.Of(Runtime).Load("Menu");
         Assert.True(_game.PumpUntil(() => Client.IsInited && Runtime.Find("MainBoard") is not null));
+        // The menu's own start-up check is not the boot path's.
+        Assert.True(_game.PumpUntil(() => Volatile.Read(ref _checks) == 1));
+        Interlocked.Exchange(ref _checks, 0);
         Client.Ins!.Config.UpdateNativeConfig(new JObject());
         // The menu runs its own start-up check first.
         Assert.True(_game.PumpUntil(() => ModMenu.passUpdateTime != 0));

@@ -3,7 +3,10 @@ using Skyhop.Engine;
 
 namespace UI;
 
-/// <summary>The first screen of the game; showing it starts the menu music.</summary>
+/// <summary>
+/// The first screen of the game: the mode buttons, the world list of level mode, the escape panel and
+/// the pet, trail and settings buttons; showing it starts the menu music.
+/// </summary>
 public sealed class MainBoard : UIBehaviour
 {
     public const string ITEM_NAME = "UI/MainBoard";
@@ -26,19 +29,6 @@ public sealed class MainBoard : UIBehaviour
     }
 
     public override void OnUIResume(bool fromCover) => TopText?.SetActive(true);
-
-    /// <summary>
-    /// Plays on in the current world from the furthest level reached, the way a level cell of the
-    /// level choice starts a level.
-    /// </summary>
-    public void OnPlayClick()
-    {
-        if (Game.GameController.Ins?._GlobalData is not { } data) return;
-        int world = Game.GameController.CutWorldIndex;
-        Game.GameController.CutWorleEnum = Game.GameController.WorldEnum(world);
-        int level = Math.Max(1, data.GetCutWorldMaxLevel());
-        if (!Game.LevelStart.Play(world, level)) Runtime.Log.Warning($"UI: no level {level} in world {world} to play", this);
-    }
 
     /// <summary>The characters of <paramref name="text"/> joined by single blanks.</summary>
     public static string InsertSpace(string text) => string.Join(' ', text.ToCharArray());
