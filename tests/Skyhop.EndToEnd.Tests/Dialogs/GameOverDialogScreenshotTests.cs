@@ -59,15 +59,18 @@ public sealed class GameOverDialogScreenshotTests
         return Snapshot.Load(png);
     }
 
-    private static bool RestartGreen(Raylib_cs.Color c) => c.R is > 40 and < 90 && c.G is > 165 && c.B is > 85 and < 135;
-    private static bool RestartBlue(Raylib_cs.Color c) => c.R is > 30 and < 70 && c.G is > 120 and < 160 && c.B > 230;
-    private static bool VideoPink(Raylib_cs.Color c) => c.R > 230 && c.G is > 70 and < 120 && c.B is > 100 and < 145;
+    // The kit's green, blue and pink buttons by their dominant channels.
+    private static bool Green(Raylib_cs.Color c) => c.G > c.R + 50 && c.G > c.B + 50;
+    private static bool Blue(Raylib_cs.Color c) => c.B > c.R + 80 && c.B > c.G + 30;
+    private static bool Pink(Raylib_cs.Color c) => c.R > c.G + 60 && c.R > c.B + 20 && c.B > c.G;
     private static bool White(Raylib_cs.Color c) => c.R > 225 && c.G > 225 && c.B > 225;
 
-    private static (int X0, int Y0, int X1, int Y1, int Count) Box(Snapshot s, Func<Raylib_cs.Color, bool> match, int x0, int x1)
+    /// <summary>The box around the matching pixels between columns x0..x1 and the rows of the band (fractions of the height from the top).</summary>
+    private static (int X0, int Y0, int X1, int Y1, int Count) Box(Snapshot s, Func<Raylib_cs.Color, bool> match, int x0, int x1,
+        float top = 0f, float bottom = 1f)
     {
         int bx0 = int.MaxValue, by0 = int.MaxValue, bx1 = -1, by1 = -1, n = 0;
-        for (int y = 0; y < s.Height; y++)
+        for (int y = (int)(top * s.Height); y < (int)(bottom * s.Height); y++)
             for (int x = x0; x < x1; x++)
             {
                 if (!match(s[x, y])) continue;
@@ -98,16 +101,16 @@ public sealed class GameOverDialogScreenshotTests
             int w = en.Width;
             foreach (var shot in new[] { en, zht })
             {
-                var restart = Box(shot, RestartGreen, 0, w);
+                var restart = Box(shot, Green, 0, w, 0.45f, 0.56f);
                 Assert.True(restart.Count > 5000, $"no restart button ({restart.Count} pixels)");
                 Assert.InRange((restart.X0 + restart.X1) / 2, w / 2 - 10, w / 2 + 10);
                 Assert.True(Count(shot, White, restart) > 150, "the restart button has no label");
                 // No item left on a fresh save: both items offer a video instead.
-                Assert.True(Box(shot, VideoPink, 0, w / 2).Count > 300, "no video badge on the slow-down item");
-                Assert.True(Box(shot, VideoPink, w / 2, w).Count > 300, "no video badge on the skip item");
+                Assert.True(Box(shot, Green, 0, w / 2, 0.56f, 0.64f).Count > 300, "no video badge on the slow-down item");
+                Assert.True(Box(shot, Green, w / 2, w, 0.56f, 0.64f).Count > 300, "no video badge on the skip item");
             }
             // "Restart" and "重新開始" are different words: the label follows the language.
-            var box = Box(en, RestartGreen, 0, w);
+            var box = Box(en, Green, 0, w, 0.45f, 0.56f);
             int differing = 0;
             for (int y = box.Y0; y <= box.Y1; y++)
                 for (int x = box.X0; x <= box.X1; x++)
@@ -130,13 +133,13 @@ public sealed class GameOverDialogScreenshotTests
             var free = ShootOffer(LanguageEnum.zh, false, Path.Combine(dir, "zh.png"));
             var cooling = ShootOffer(LanguageEnum.en, true, Path.Combine(dir, "en.png"));
             int w = free.Width;
-            foreach (var (shot, shown, hidden) in new[] { (free, (Func<Raylib_cs.Color, bool>)RestartGreen, (Func<Raylib_cs.Color, bool>)RestartBlue), (cooling, RestartBlue, RestartGreen) })
+            foreach (var (shot, shown, hidden) in new[] { (free, (Func<Raylib_cs.Color, bool>)Green, (Func<Raylib_cs.Color, bool>)Blue), (cooling, Blue, Green) })
             {
                 var button = Box(shot, shown, 0, w);
                 Assert.True(button.Count > 5000, $"the shown button is missing ({button.Count} pixels)");
                 Assert.True(Count(shot, White, button) > 150, "the shown button has no label");
                 Assert.True(Box(shot, hidden, 0, w).Count < 100, "the hidden button is drawn too");
-                var video = Box(shot, VideoPink, 0, w);
+                var video = Box(shot, Pink, 0, w);
                 Assert.True(video.Count > 5000 && Count(shot, White, video) > 150, "no labelled video button");
             }
         }
