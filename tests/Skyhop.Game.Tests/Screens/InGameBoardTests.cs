@@ -81,6 +81,19 @@ public sealed class InGameBoardTests : IDisposable
     }
 
     [Fact]
+    public void LevelLabel_ComesBackOnTheSameBoard_AfterAnEscapeRunHidIt()
+    {
+        InGameBoard.Show(true);
+        var board = Board;
+        _f.Menu.Back(false);
+        GameController.CutLevel = new LevelInfo { levelIndex = 8, levelWorldIndex = 1 };
+        InGameBoard.Show(false);
+        Assert.Same(board, Board);
+        Assert.True(Board.changeMapInfo!.Level!.Object.ActiveSelf);
+        Assert.Equal("8/1000", Board.changeMapInfo.Level.Content);
+    }
+
+    [Fact]
     public void LevelLabel_NamesTheSavedCurrentWorld()
     {
         var obj = _f.Host.Runtime.CreateObject("GameController");

@@ -18,12 +18,9 @@ public sealed class FreePropDialog : UIBehaviour
 
     private void OnUIShowArgs(bool isShowRestart)
     {
-        restartBtn?.SetActive(false);
-        if (isShowRestart)
-        {
-            restartBtn?.SetActive(true);
-            realFreeBtn?.SetActive(false);
-        }
+        // Both set every time: a pooled offer keeps what its last showing left.
+        restartBtn?.SetActive(isShowRestart);
+        realFreeBtn?.SetActive(!isShowRestart);
         Runtime.Log.Info($"UI: slow-down offer opened (restart {isShowRestart})", this);
     }
 
@@ -37,11 +34,11 @@ public sealed class FreePropDialog : UIBehaviour
     public void OnReStartBtnClick() => ScreenEvents.Fire(TGameStateCtrl.TFsmEventId.RestartGame);
 
     /// <summary>A rewarded video; watched to the end it restarts the level in slow mode.</summary>
-    public void OnFreeBtnClick() => ModAd.Instance?.ShowVideo("freeSlowDown", watched =>
+    public void OnFreeBtnClick() => VideoGrant.Request("freeSlowDown", checkReady: true, watched =>
     {
         if (!watched)
         {
-            Runtime.Log.Warning(VideoNotWatchedText, this);
+            CommonTip.Show(VideoNotWatchedText);
             return;
         }
         if (GameController.Ins?._GlobalData is { } data)

@@ -5,7 +5,10 @@ using Skyhop.Engine;
 
 namespace UI;
 
-/// <summary>The game-over dialog of level and slow runs: score, best-score heading, restart.</summary>
+/// <summary>
+/// The game-over dialog of level and slow runs: score and best-score heading, restart, the items
+/// (<see cref="GameOverButtonClick"/>) and the way back to the level choice.
+/// </summary>
 public sealed class GameOverBreakThroughDialog : UIBehaviour
 {
     public const string ITEM_NAME = "UI/GameOverBreakThroughDialog";
@@ -38,5 +41,11 @@ public sealed class GameOverBreakThroughDialog : UIBehaviour
         ScreenEvents.Fire(TGameStateCtrl.TFsmEventId.RestartGame);
     }
 
-    public void OnButtonBackClick() => ScreenEvents.Fire(TGameStateCtrl.TFsmEventId.Over_to_Menu);
+    /// <summary>Leaves the run for the menu and opens the level choice of the current world.</summary>
+    public void OnButtonBackClick()
+    {
+        ScreenEvents.Fire(TGameStateCtrl.TFsmEventId.Over_to_Menu);
+        string world = GameController.Ins?._GlobalData?.MapNames.GetValueOrDefault(GameController.CutWorldIndex) ?? "";
+        LevelChooseDialog.Show(world);
+    }
 }

@@ -126,9 +126,11 @@ public sealed class ChangeMapInfo : Behaviour
         if (Level is not null) Level.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", level, maxLevel);
     }
 
-    /// <summary>Shows the level out of 1000 and, when the saved current world has a name, that name.</summary>
+    /// <summary>Shows the level number, out of 1000, and, when the saved current world has a name, that name.</summary>
     public void SetLevelIndex(int level)
     {
+        // An escape run hides the number on a board that a later level run may reuse.
+        Level?.Object.SetActive(true);
         ChangeLevelInfo(level, MaxLevel);
         if (GameController.Ins?._GlobalData is not { } data || mapName is null) return;
         if (data.MapNames.TryGetValue(data.Conditions.worldIndex, out string? name)) mapName.Content = name;
