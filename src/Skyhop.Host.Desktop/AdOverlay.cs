@@ -94,7 +94,7 @@ public sealed class AdOverlay : Behaviour
         onEnd(watched);
     }
 
-    private static T Stretch<T>(T graphic, Vector2 min, Vector2 max) where T : Graphic
+    internal static T Stretch<T>(T graphic, Vector2 min, Vector2 max) where T : Graphic
     {
         var rt = graphic.RectTransform;
         rt.AnchorMin = min;
@@ -104,7 +104,7 @@ public sealed class AdOverlay : Behaviour
         return graphic;
     }
 
-    private static Text Label(Runtime runtime, SceneObject parent, string content, int size, Vector2 min, Vector2 max)
+    internal static Text Label(Runtime runtime, SceneObject parent, string content, int size, Vector2 min, Vector2 max)
     {
         var text = Stretch(runtime.CreateObject("Label", parent, rect: true).AddComponent<Text>(), min, max);
         text.FontSize = size;

@@ -47,7 +47,7 @@ public sealed class IAPProduct
     {
         get
         {
-            if (Client.Ins.IsAlive() && Client.Ins!.Config["IAPPrice"][StoreID] is { IsValid: true } host)
+            if (Client.Ins.IsAlive() && Client.Ins!.Config[IAPModule.PriceMember].OptObject(null)?[StoreID] is { IsValid: true } host)
                 return host.OptString(null) ?? host.ToString() ?? string.Empty;
             return Localization.Language == LanguageEnum.zh
                 ? "￥" + CNPrice.ToString(CultureInfo.InvariantCulture)
