@@ -56,6 +56,7 @@ public sealed class PurchaseFlowTests : IDisposable
         Assert.Equal([1, 3], orders.Select(o => o.ID));
         Assert.Equal(("gems", ""), (orders[0].StoreID, orders[1].StoreID));
         Assert.Equal(6f, orders[0].CnPrice);
+        Assert.Contains(game.Host.Log.Entries, e => e.Message.Contains("Pay order 1 dropped") && e.Message.Contains("\"payload\""));
     }
 
     [Fact]

@@ -116,6 +116,11 @@ public sealed class StorePurchaseTests : IDisposable
         using var rig = Start();
         var results = rig.Buy(1);
         Assert.Equal(("Gems", "$0.99"), (rig.Host.StoreOverlay!.Product, rig.Host.StoreOverlay.Price));
+        // one purchase at a time: a second while the first waits is not paid
+        var second = new List<JArray?>();
+        rig.Product(3).Consumable(second.Add, isOnline: false);
+        Assert.True(rig.Game.PumpUntil(() => second.Count > 0));
+        Assert.Equal([null], second);
         rig.Press(rig.Host.StoreOverlay.BuyButton);
 
         Assert.True(rig.Game.PumpUntil(() => results.Count > 0));
