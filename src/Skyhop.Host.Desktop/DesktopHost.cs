@@ -7,13 +7,13 @@ namespace Skyhop.Host.Desktop;
 
 /// <summary>
 /// The desktop's device host: every function of the host table, answering from its own thread like
-/// the phone's host. Advertisements show an <see cref="AdOverlay"/>; statistics events are appended
-/// to a JSON-lines file in the writable folder; local notifications show as in-game banners at their
-/// time (<see cref="HostNotifications"/>); log-in is a guest log-in; web pages open in the
-/// browser (http and https only); quit closes the window. <see cref="Script"/> shapes every answer.
+/// the phone's host. Advertisements show an <see cref="AdOverlay"/>, purchases a <see cref="StoreOverlay"/>;
+/// statistics events are appended to a JSON-lines file in the writable folder; local notifications
+/// show as in-game banners at their time (<see cref="HostNotifications"/>); log-in is a guest log-in;
+/// web pages open in the browser (http and https only); quit closes the window. <see cref="Script"/> shapes every answer.
 /// </summary>
 /// <remarks><see cref="Call"/> is made on the main thread, which is where overlays are built.</remarks>
-public sealed class DesktopHost : INativeHost, IDisposable
+public sealed partial class DesktopHost : INativeHost, IDisposable
 {
     public const string StatsFileName = "stats.jsonl";
     public const string LogoutEvent = "User.Logout";
@@ -75,7 +75,7 @@ public sealed class DesktopHost : INativeHost, IDisposable
             case "getDeviceInfo": return DeviceInfo();
             case "login": Send("login", Id(args, 1), GuestLogin()); return null;
             case "logout": SendEvent(LogoutEvent, "{}"); return null;
-            case "order": Send("order", Id(args, 1), """{"Status":false,"Msg":"Purchases are not available on the desktop."}"""); return null;
+            case "order": Order(args[0] as string, Id(args, 1)); return null;
             case "quit": _runtime.Quit(); return null;
             case "openWebView": OpenWebPage(args[0] as string); return null;
             case "isVideoAdsReady": return Script.VideoReady;

@@ -17,6 +17,21 @@ public sealed class ServiceSettings
     public string MainUrl { get; init; } = string.Empty;
     public string MainInfo { get; init; } = string.Empty;
 
+    /// <summary>The pay orders "Order.GetList" answers with.</summary>
+    public JsonArray Products { get; init; } = DefaultProducts();
+
+    /// <summary>Key the stand-in store signs payments with; empty: payments are refused.</summary>
+    public string StoreKey { get; init; } = string.Empty;
+
+    private static JsonArray DefaultProducts() => (JsonArray)JsonNode.Parse("""
+        [ { "id": 1, "name": "Gem pack", "payload": [ { "type": "gem", "count": 100 } ],
+            "info": { "name": "100 gems", "desc": "A pouch of gems", "img": "gem_pack", "type": 0 },
+            "usPrice": 0.99, "cnPrice": 6, "order": 1, "googlePlayID": "skyhop.gems.100" },
+          { "id": 2, "name": "No ads", "payload": [ { "type": "noads", "count": 1 } ],
+            "info": { "name": "No ads", "desc": "Removes advertisements", "img": "no_ads", "type": 1 },
+            "usPrice": 2.99, "cnPrice": 18, "order": 2, "googlePlayID": "skyhop.noads" } ]
+        """)!;
+
     public static ServiceSettings From(IConfiguration config)
     {
         JsonObject remote;
@@ -30,6 +45,19 @@ public sealed class ServiceSettings
         {
             throw new ArgumentException($"Services:RemoteConfig is not JSON: {e.Message}");
         }
+        var products = DefaultProducts();
+        if (config["Store:Products"] is { Length: > 0 } productsText)
+        {
+            try
+            {
+                products = JsonNode.Parse(productsText) as JsonArray
+                           ?? throw new ArgumentException("Store:Products must be a JSON array of pay orders.");
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                throw new ArgumentException($"Store:Products is not JSON: {e.Message}");
+            }
+        }
         string mainUrl = config["Update:MainUrl"] ?? string.Empty;
         if (mainUrl.Length > 0 && !(Uri.TryCreate(mainUrl, UriKind.Absolute, out var u) && (u.Scheme == "http" || u.Scheme == "https")))
             throw new ArgumentException($"Update:MainUrl must be an http or https address, not '{mainUrl}'.");
@@ -40,6 +68,8 @@ public sealed class ServiceSettings
             MainVersion = config.GetValue("Update:MainVersion", 0),
             MainUrl = mainUrl,
             MainInfo = config["Update:MainInfo"] ?? string.Empty,
+            Products = products,
+            StoreKey = config["Store:Key"] ?? string.Empty,
         };
     }
 }

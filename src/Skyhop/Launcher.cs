@@ -48,6 +48,8 @@ public static class Launcher
             using var web = new HttpWebClient();
             runtime.SetService<IWebClient>(web);
             using var deviceHost = new Skyhop.Host.Desktop.DesktopHost(runtime);
+            using var store = Skyhop.Host.Desktop.StandInStore.FromEnvironment(CorvanPlugin.CorvanGameCenter.BackendSettings.Of(runtime).BaseUrl);
+            deviceHost.Store = store;
             runtime.SetService<GameClient.INativeHost>(deviceHost);
             foreach (var note in notes) runtime.Log.Warning(note);
             runtime.Log.Info($"Skyhop starting (data folder {dataDir})");

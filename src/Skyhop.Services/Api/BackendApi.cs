@@ -20,7 +20,10 @@ public static class BackendApi
                 "Client.Report" => Report(p!, store, settings),
                 "Client.Alive" => Alive(p!, store),
                 "Feedback.RedPoint" => ApiReply.Ok(false),
-                "Order.GetList" or "Order.CreateOrder" or "Order.GetPayResult" => ApiReply.Error("Purchases are not offered by this backend."),
+                "Order.GetList" => OrderApi.GetList(settings),
+                "Order.CreateOrder" => OrderApi.CreateOrder(p!, store, settings),
+                "Order.GetPayResult" => OrderApi.GetPayResult(p!, store, settings),
+                "Order.Pay" => OrderApi.Pay(p!, store, settings),
                 _ => ApiReply.Error($"Unknown action \"{Shorten(action)}\"."),
             };
         });

@@ -45,6 +45,7 @@ public sealed partial class ServiceStore
             CREATE TABLE IF NOT EXISTS feedback (
                 id INTEGER PRIMARY KEY, received INTEGER NOT NULL, app_id TEXT, udid TEXT, uid TEXT, text TEXT NOT NULL);
             """);
+        CreateOrderTable(db);
     }
 
     public string DataDir { get; }

@@ -35,9 +35,9 @@ public sealed class BackendApiTests : IDisposable
     [InlineData("Client.Report", """{"logs":[{"type":"bogus","sid":"s","time":1}],"time":1}""", "Each log entry")]
     [InlineData("Client.Report", """{"logs":[{"type":"open","sid":"s","time":1}],"time":1,"appId":"x"}""", "Unknown appId")]
     [InlineData("Client.Alive", "{}", "sessionId")]
-    [InlineData("Order.GetList", "{}", "Purchases")]
-    [InlineData("Order.CreateOrder", """{"id":1,"count":1}""", "Purchases")]
-    [InlineData("Order.GetPayResult", "{}", "Purchases")]
+    [InlineData("Order.CreateOrder", """{"id":99,"count":1}""", "\"id\"")]
+    [InlineData("Order.CreateOrder", """{"id":1,"count":0}""", "\"count\"")]
+    [InlineData("Order.Pay", """{"orderId":"x","sign":"y"}""", "not set up")]
     public void BadOrUnofferedActions_AnswerAnErrorText(string action, string p, string error)
     {
         var reply = Post("/api", ("A", action), ("P", p));
