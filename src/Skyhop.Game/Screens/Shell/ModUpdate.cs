@@ -53,20 +53,12 @@ public sealed class ModUpdate : TamberModule, IUpdateListener
     public void OnPassUpdate()
     {
         passUpdateTime = Runtime.Current.WallClock.UnixSeconds;
-        if (hasPatch == 1) hasPatch = 2;
-        if (hasPatch != 2) return;
-        PatchRestart.Request();
-        hasPatch = 0;
+        PatchRestart.OnCheckPassed(ref hasPatch);
     }
 
     public void OnFindMainUpdate(string info) => UpdateManager.Ins.GoToMainUpdate();
 
-    public void OnFindPatchUpdate(string info, float size)
-    {
-        Runtime.Current.Log.Info(string.Format(CultureInfo.InvariantCulture, "Find patch: {0}, {1}", info, size));
-        hasPatch = 1;
-        UpdateManager.Ins.GotoPatchUpdate();
-    }
+    public void OnFindPatchUpdate(string info, float size) => PatchRestart.OnPatchFound(info, size, ref hasPatch);
 
     public void OnPatchDownloadProgress(string patchName, float currentProgress, int currentPatch, int totalPatch) { }
 

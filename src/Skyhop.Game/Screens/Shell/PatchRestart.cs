@@ -24,6 +24,26 @@ public sealed class PatchRestart : Behaviour
         obj.AddComponent<PatchRestart>();
     }
 
+    /// <summary>
+    /// The update listeners' step after a passed check: a patch fetched by this check
+    /// (<paramref name="hasPatch"/> 1) becomes due (2), and a due patch asks for the restart.
+    /// </summary>
+    public static void OnCheckPassed(ref int hasPatch)
+    {
+        if (hasPatch == 1) hasPatch = 2;
+        if (hasPatch != 2) return;
+        Request();
+        hasPatch = 0;
+    }
+
+    /// <summary>The update listeners' step when a patch is found: logs it, marks it fetched and starts the download chain.</summary>
+    public static void OnPatchFound(string info, float size, ref int hasPatch)
+    {
+        Runtime.Current.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Find patch: {0}, {1}", info, size));
+        hasPatch = 1;
+        CorvanPlugin.Update.UpdateManager.Ins.GotoPatchUpdate();
+    }
+
     /// <summary>Whether a run is in progress: the game state is prepare, play or pause.</summary>
     public static bool RunInProgress(Runtime runtime)
         => runtime.FindFirst<TGameStateCtrl>() is { CurrentState: { } state }
