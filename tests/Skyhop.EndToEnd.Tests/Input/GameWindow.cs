@@ -79,10 +79,10 @@ internal sealed class GameWindow : IDisposable
         Xdotool("click", "1");
     }
 
-    /// <summary>The frame drawn next, read back whole.</summary>
-    public Snapshot Screenshot()
+    /// <summary>The frame drawn next, read back whole; written to <paramref name="path"/> when one is given.</summary>
+    public Snapshot Screenshot(string? path = null)
     {
-        string path = Path.Combine(_dir, $"shot-{Guid.NewGuid():N}.png");
+        path ??= Path.Combine(_dir, $"shot-{Guid.NewGuid():N}.png");
         using (Runtime.AddSystem(FrameStage.UIDrawing, () => Host.Renderer.SaveScreenshot(path))) Frames(1);
         return Snapshot.Load(path);
     }

@@ -7,8 +7,8 @@ namespace Skyhop.EndToEnd.Tests.Input;
 [Collection(WindowCollection.Name)]
 public sealed class QuickClickTests
 {
-    /// <summary>The first world's picture on the main board and the one unlocked level button of a fresh save.</summary>
-    internal static readonly (int R, int G, int B) WorldPicture = (0xA6, 0xE3, 0x6B), LevelButton = (0xFF, 0xB5, 0x47);
+    /// <summary>The block tops of the first world's picture on the main board, and the green of the one unlocked level button of a fresh save.</summary>
+    internal static readonly (int R, int G, int B) WorldPicture = (0xAB, 0xDD, 0x98), LevelButton = (0x89, 0xBC, 0x75);
 
     private static bool Near(Raylib_cs.Color c, (int R, int G, int B) to)
         => Math.Abs(c.R - to.R) < 10 && Math.Abs(c.G - to.G) < 10 && Math.Abs(c.B - to.B) < 10;

@@ -23,6 +23,10 @@ public sealed class MapInfoCell : SimpleCellView
     public SceneObject? itemsHandles;
     public int worldIndex;
 
+    /// <summary>The plate behind the progress, and its picture for each world, world 1 first.</summary>
+    public Image? worldPlate;
+    public Sprite[] worldPlates = [];
+
     public override void UpdateCell(SimpleViewHolder holder, object? data)
     {
         if (data is not MapInfomation info) return;
@@ -37,6 +41,7 @@ public sealed class MapInfoCell : SimpleCellView
             IconImage.SetNativeSize();
             IconImage.Transform.LocalPosition = new Vector3(0, -120, 0);
         }
+        if (worldPlate is not null && worldIndex >= 1 && worldIndex <= worldPlates.Length) worldPlate.Sprite = worldPlates[worldIndex - 1];
         stars?.GetComponent<ShowStars>()?.Show(info.level);
         bool locked = (global?.SundryData.world ?? 1) < info.mapIndex;
         if (buttonSelf is not null) buttonSelf.Interactable = !locked;
