@@ -79,7 +79,7 @@ public class Image : Graphic, ILayoutElement
     private Rect Aspect(Rect r)
     {
         if (!_preserveAspect || _sprite is null || _sprite.Height <= 0 || r.Height <= 0) return r;
-        float spriteRatio = _sprite.Width / _sprite.Height;
+        float spriteRatio = (float)_sprite.Width / _sprite.Height;
         float rectRatio = r.Width / r.Height;
         var pivot = RectTransform.Pivot;
         if (spriteRatio > rectRatio)

@@ -75,6 +75,24 @@ public class GraphicTests
         Assert.Equal(8 * 6, img.Mesh.Count);
     }
 
+    [Theory]
+    [InlineData(40, 20, 200f, 100f)]
+    [InlineData(20, 40, 100f, 200f)]
+    [InlineData(30, 40, 150f, 200f)] // a ratio below 1 must not round to 0
+    [InlineData(112, 136, 164.70588f, 200f)]
+    public void PreserveAspect_FitsTheSpriteInsideTheRect(int spriteWidth, int spriteHeight, float width, float height)
+    {
+        using var ui = new UiFixture();
+        var img = ui.Add<Image>("Img", size: new Vector2(200, 200));
+        img.Sprite = Sprite(spriteWidth, spriteHeight);
+        img.PreserveAspect = true;
+        img.RebuildIfDirty();
+        var xs = img.Mesh.Vertices.Select(v => v.Position.X).ToArray();
+        var ys = img.Mesh.Vertices.Select(v => v.Position.Y).ToArray();
+        Assert.Equal(width, xs.Max() - xs.Min(), 0.01f);
+        Assert.Equal(height, ys.Max() - ys.Min(), 0.01f);
+    }
+
     [Fact]
     public void PreserveAspect_AndSetNativeSize_FollowTheSprite()
     {
